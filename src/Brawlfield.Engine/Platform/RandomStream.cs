@@ -61,8 +61,10 @@ public sealed class RandomStream
     /// <summary>A uniform float between the bounds, both included; the bounds may come in either order.</summary>
     public float Range(float minInclusive, float maxInclusive)
     {
-        float r = minInclusive + (maxInclusive - minInclusive) * value;
-        // Rounding in the line above can step just past a bound; the promise is that both bounds hold.
+        float t = value;
+        // This form lands exactly on each bound at t = 0 and t = 1 (min + (max - min) * t can miss max by a rounding
+        // step) and cannot overflow for wide ranges; the clamp keeps rounding in between from stepping outside.
+        float r = (1f - t) * minInclusive + t * maxInclusive;
         float lo = MathF.Min(minInclusive, maxInclusive), hi = MathF.Max(minInclusive, maxInclusive);
         return r < lo ? lo : r > hi ? hi : r;
     }

@@ -164,5 +164,4 @@ public sealed class PlayerPrefsTests : IDisposable
             Directory.Delete(other, recursive: true);
         }
     }
-
 }
