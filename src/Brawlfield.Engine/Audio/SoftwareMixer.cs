@@ -199,20 +199,42 @@ public sealed class SoftwareMixer
     }
 
     /// <summary>
-    /// Lets sounds run on for <paramref name="seconds"/> without a sound device, discarding the output, so that
-    /// one-shots end and positions advance as if heard. For headless runs and tests; never call it while a host renders.
+    /// Lets sounds run on for <paramref name="seconds"/> without a sound device, without mixing them: one-shots end,
+    /// positions advance and stops complete as if heard. The cost does not depend on the length. For headless runs and
+    /// tests; never call it while a host renders.
     /// </summary>
     public void AdvanceHeadless(double seconds)
     {
-        if (!(seconds > 0)) return;
-        headlessRemainder += seconds * sampleRate;
-        long frames = (long)headlessRemainder;
-        headlessRemainder -= frames;
-        while (frames > 0)
+        if (!(seconds > 0) || double.IsInfinity(seconds)) return;
+        if (Interlocked.CompareExchange(ref rendering, 1, 0) != 0)
+            throw new InvalidOperationException("Software mixer: AdvanceHeadless was called while another thread was rendering.");
+        try
         {
-            int n = (int)Math.Min(frames, ScratchFrames);
-            Render(scratch.AsSpan(0, n * 2));
-            frames -= n;
+            headlessRemainder += seconds * sampleRate;
+            long frames = (long)headlessRemainder;
+            headlessRemainder -= frames;
+            bool allPaused;
+            lock (sync)
+            {
+                foreach (var s in slots) TakeRequests(s);
+                allPaused = globalPaused;
+            }
+            float master = audioMixer.GroupGain(0);
+            foreach (var s in slots)
+            {
+                if (!s.rActive) continue;
+                float groupGain = s.rGroup == 0 ? master : master * audioMixer.GroupGain(s.rGroup);
+                SkipVoice(s, frames, groupGain, allPaused);
+            }
+            lock (sync)
+            {
+                foreach (var s in slots) Report(s);
+            }
+            Interlocked.Add(ref renderedFramesField, frames);
+        }
+        finally
+        {
+            Volatile.Write(ref rendering, 0);
         }
     }
 
@@ -512,7 +534,7 @@ public sealed class SoftwareMixer
     }
 
     /// <summary>Moves a voice that is audible in principle but at zero level (volume or group at silence) on in time.</summary>
-    private void Advance(Slot s, int frames)
+    private void Advance(Slot s, long frames)
     {
         double step = s.rPitch * s.rRatio / sampleRate;
         if (step <= 0) return;
@@ -523,6 +545,19 @@ public sealed class SoftwareMixer
             pos %= s.rFrames;
         }
         s.rPos = pos;
+    }
+
+    /// <summary>What <see cref="MixVoice"/> does to a voice's state over <paramref name="frames"/>, without the sound.</summary>
+    private void SkipVoice(Slot s, long frames, float groupGain, bool allPaused)
+    {
+        s.rFresh = false;
+        if (s.rStopping) { s.rActive = false; return; }
+        bool holding = s.rPaused || allPaused;
+        float target = holding ? 0f : s.rVolume * groupGain;
+        s.rGain = target;
+        s.rRampTarget = target;
+        s.rRampLeft = 0;
+        if (!holding) Advance(s, frames);
     }
 
     /// <summary>Peak limiter followed by a soft clipper, in place.</summary>
