@@ -78,7 +78,7 @@ public static class SaveReader
     private static Dictionary<string, object> ReadDictionary(SerializationRecord root, int messageLength)
     {
         if (root is not ClassRecord dictionary || !IsStringObjectGeneric(root.TypeName, DictionaryDefinition))
-            throw new SaveFormatException($"The save holds a {Describe(root)} instead of a string-to-object dictionary.");
+            throw new SaveFormatException($"The save holds {Describe(root)} instead of a string-to-object dictionary.");
 
         var result = new Dictionary<string, object>();
         if (!dictionary.HasMember(PairsMember)) return result;
@@ -86,7 +86,7 @@ public static class SaveReader
         SerializationRecord? pairsRecord = dictionary.GetSerializationRecord(PairsMember);
         if (pairsRecord == null) return result;
         if (pairsRecord is not SZArrayRecord<SerializationRecord> pairs)
-            throw new SaveFormatException($"The save's \"{PairsMember}\" is a {Describe(pairsRecord)}, not an array of key/value pairs.");
+            throw new SaveFormatException($"The save's \"{PairsMember}\" is {Describe(pairsRecord)} instead of an array of key/value pairs.");
 
         int maxPairs = messageLength / MinBytesPerPair;
         if (pairs.Length > maxPairs)
@@ -96,13 +96,13 @@ public static class SaveReader
         for (int index = 0; index < entries.Length; index++)
         {
             if (entries[index] is not ClassRecord pair || !IsStringObjectGeneric(pair.TypeName, PairDefinition))
-                throw new SaveFormatException($"Entry {index} of the save is a {Describe(entries[index])}, not a key/value pair.");
+                throw new SaveFormatException($"Entry {index} of the save is {Describe(entries[index])} instead of a key/value pair.");
 
             string key = pair.GetString(KeyMember)
                 ?? throw new SaveFormatException($"Entry {index} of the save has no key.");
             object value = ReadValue(pair.GetRawValue(ValueMember))
                 ?? throw new SaveFormatException(
-                    $"The value of save key \"{key}\" is {DescribeValue(pair.GetRawValue(ValueMember))}, not an {StorableTypes}.");
+                    $"Save key \"{key}\" holds {DescribeValue(pair.GetRawValue(ValueMember))}, but a save stores only {StorableTypes} values.");
             if (!result.TryAdd(key, value))
                 throw new SaveFormatException($"The save holds the key \"{key}\" twice.");
         }
@@ -123,12 +123,23 @@ public static class SaveReader
     }
 
     private static string Describe(SerializationRecord? record)
-        => record == null ? "missing object" : $"{record.RecordType} of type {record.TypeName.FullName}";
+        => record == null ? "empty" : $"a record of type {ShortName(record.TypeName)} ({record.RecordType})";
+
+    // Type names without their assembly names, which say nothing to the reader of the message.
+    private static string ShortName(TypeName type)
+    {
+        if (type.IsArray) return ShortName(type.GetElementType()) + "[]";
+        if (!type.IsConstructedGenericType) return type.FullName;
+        string definition = type.GetGenericTypeDefinition().FullName;
+        int tick = definition.IndexOf('`');
+        return (tick > 0 ? definition[..tick] : definition)
+            + "<" + string.Join(", ", type.GetGenericArguments().Select(ShortName)) + ">";
+    }
 
     private static string DescribeValue(object? raw) => raw switch
     {
-        null => "missing",
-        SerializationRecord record => "a " + Describe(record),
-        _ => "a " + raw.GetType().Name,
+        null => "no value",
+        SerializationRecord record => Describe(record),
+        _ => "a value of type " + raw.GetType().Name,
     };
 }
