@@ -1,0 +1,137 @@
+namespace Brawlfield.Engine;
+
+/// <summary>
+/// One frame of the engine, in this order: input → Starts → fixed steps (each: FixedUpdate, physics step with its
+/// contact callbacks, WaitForFixedUpdate routines), as many as the scaled time owes → Starts → Update → routines
+/// waiting on frames, game or real time or conditions → delayed destroys → tweens → LateUpdate → renderer simulation
+/// (particles, trails, animators) → end-of-frame routines → deferred destroys → a requested scene load.
+/// The host and the tests drive the same loop through <see cref="Step"/>; drawing happens after it returns.
+/// </summary>
+public sealed class EngineLoop
+{
+    /// <summary>The loop that owns the world now; a new loop resets the world.</summary>
+    public static EngineLoop? current { get; private set; }
+
+    /// <summary>Called first in every frame, before anything reads input: the host or a test feeds the input state here.</summary>
+    public event Action? beforeFrame;
+    /// <summary>Called after the frame, when the world is ready to be drawn.</summary>
+    public event Action? afterFrame;
+
+    private float fixedDebt;
+
+    public EngineLoop()
+    {
+        ResetWorld();
+        current = this;
+    }
+
+    /// <summary>Clears every object, scene, routine, tween, body and timer.</summary>
+    public static void ResetWorld()
+    {
+        SceneManager.Reset();
+        World.Reset();
+        CoroutineScheduler.Reset();
+        Time.Reset();
+        EngineModules.Reset();
+    }
+
+    /// <summary>Advances the world by one frame that took <paramref name="realSeconds"/> of real time.</summary>
+    public void Step(float realSeconds)
+    {
+        if (realSeconds < 0f || float.IsNaN(realSeconds)) realSeconds = 0f;
+        Time.frameCount++;
+        Time.unscaledDeltaTime = realSeconds;
+        Time.unscaledTime += realSeconds;
+        float gameDelta = MathF.Min(realSeconds, Time.maximumDeltaTime) * Time.timeScale;
+        Time.frameDeltaTime = gameDelta;
+        Time.smoothDeltaTime = Time.smoothDeltaTime * 0.8f + gameDelta * 0.2f;
+
+        beforeFrame?.Invoke();
+        EngineModules.BeginFrame();
+
+        World.FlushStarts();
+        float frameStartTime = Time.time;
+        Time.time += gameDelta;
+        RunFixedSteps(frameStartTime, gameDelta);
+
+        World.FlushStarts();
+        RunPhase(World.updateList, 0);
+        CoroutineScheduler.RunFrameWaits();
+        World.TickDelayedDestroys();
+        EngineModules.AfterUpdate();
+        RunPhase(World.lateList, 2);
+        EngineModules.AfterLateUpdate();
+        CoroutineScheduler.RunEndOfFrameWaits();
+        World.ProcessDestroyQueue();
+        SceneManager.ProcessPendingLoad();
+        EngineModules.EndFrame();
+        afterFrame?.Invoke();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="realSecondsPerFrame"/> each.</summary>
+    public void Run(int frames, float realSecondsPerFrame = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(realSecondsPerFrame);
+    }
+
+    /// <summary>Runs frames until <paramref name="realSeconds"/> of real time have passed.</summary>
+    public void RunFor(float realSeconds, float realSecondsPerFrame = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(realSeconds / realSecondsPerFrame - 1e-4f);
+        Run(frames, realSecondsPerFrame);
+    }
+
+    private void RunFixedSteps(float frameStartTime, float gameDelta)
+    {
+        float step = Time.fixedDeltaTime;
+        fixedDebt += gameDelta;
+        int steps = 0;
+        // A small tolerance keeps float drift from skipping a step that is due.
+        while (fixedDebt >= step - 1e-6f)
+        {
+            if (steps >= Time.maximumFixedStepsPerFrame) { fixedDebt = 0f; break; }
+            fixedDebt -= step;
+            steps++;
+            Time.fixedTime += step;
+            Time.inFixedTimeStep = true;
+            try
+            {
+                if (steps > 1) World.FlushStarts();
+                RunPhase(World.fixedList, 1);
+                EngineModules.PhysicsStep(step);
+            }
+            finally { Time.inFixedTimeStep = false; }
+            CoroutineScheduler.RunFixedWaits();
+        }
+        _ = frameStartTime;
+    }
+
+    private static void RunPhase(PhaseList list, int phase)
+    {
+        list.Flush();
+        int n = list.iterationCount;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (b is null || b.destroyed || !b.enabledState) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case 0: b.InvokeUpdate(); break;
+                    case 1: b.InvokeFixedUpdate(); break;
+                    default: b.InvokeLateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                // One failing component must not stop the whole world; the error names it.
+                Debug.LogError((phase == 0 ? "Update" : phase == 1 ? "FixedUpdate" : "LateUpdate") + " of " + b.name + " (" + b.GetType().Name + ") failed: " + e);
+                if (ThrowOnComponentErrors) throw;
+            }
+        }
+    }
+
+    /// <summary>Tests set this so that an exception inside a component fails the test instead of being logged.</summary>
+    public static bool ThrowOnComponentErrors { get; set; }
+}
