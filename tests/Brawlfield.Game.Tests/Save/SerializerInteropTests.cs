@@ -72,4 +72,24 @@ public class SerializerInteropTests
         _ = name;
         Assert.Equal(make().ToArray(), SaveReader.Read(Serialize(make())).ToArray());
     }
+
+    [Theory]
+    [InlineData("System.Collections.Generic.NonRandomizedStringEqualityComparer")]
+    [InlineData("System.Collections.Generic.EqualityComparer`1+DefaultComparer[[System.String, mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089]]")]
+    public void The_game_reads_saves_naming_the_comparers_of_other_runtimes(string comparer)
+    {
+        var dictionary = new Dictionary<string, object> { ["ClassicScore"] = 8, ["Snail"] = true };
+        string written = System.Text.Encoding.Latin1.GetString(SaveWriter.ToBytes(dictionary));
+        string ours = "System.Collections.Generic.GenericEqualityComparer`1[[System.String, mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089]]";
+        Assert.Equal(2, written.Split(ours).Length - 1);
+
+        // Both mentions of the comparer's type (the member's type and the comparer's own record) change.
+        string other = written.Replace(LengthPrefix(ours) + ours, LengthPrefix(comparer) + comparer);
+        Assert.Equal(2, other.Split(comparer).Length - 1);
+
+        Assert.Equal(dictionary, SaveReader.Read(System.Text.Encoding.Latin1.GetBytes(other)));
+    }
+
+    // The 7-bit length in front of every string of the message (type names here are ASCII and under 16 KiB).
+    private static string LengthPrefix(string s) => s.Length < 128 ? ((char)s.Length).ToString() : ((char)(s.Length % 128 | 128)).ToString() + (char)(s.Length / 128);
 }
