@@ -46,7 +46,7 @@ public sealed record TextRequest(string text, float fontSize)
         && direction == other.direction
         && Drawn(color) == Drawn(other.color)
         && outline.width == other.outline.width && Drawn(outline.color) == Drawn(other.outline.color)
-        && shadow.offset == other.shadow.offset && shadow.blur == other.shadow.blur && Drawn(shadow.color) == Drawn(other.shadow.color);
+        && shadow.offset.x == other.shadow.offset.x && shadow.offset.y == other.shadow.offset.y && shadow.blur == other.shadow.blur && Drawn(shadow.color) == Drawn(other.shadow.color);
 
     public override int GetHashCode()
     {
