@@ -201,16 +201,16 @@ public sealed class AudioSource : Behaviour
         oneShots.Clear();
     }
 
-    protected internal override void Awake() => AudioEngine.EnsureFrameHook();
+    protected override void Awake() => AudioEngine.EnsureFrameHook();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (playOnAwake && clipField != null) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy() => Stop();
+    protected override void OnDestroy() => Stop();
 
     private bool CanPlay(AudioClip what)
     {

@@ -70,21 +70,35 @@ public abstract class Component : Object
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObjectRef.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => gameObjectRef.GetComponentInParent<T>();
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    internal void InvokeAwake() => Awake();
+    protected virtual void OnEnable() { }
+    internal void InvokeOnEnable() => OnEnable();
+    protected virtual void Start() { }
+    internal void InvokeStart() => Start();
+    protected virtual void FixedUpdate() { }
+    internal void InvokeFixedUpdate() => FixedUpdate();
+    protected virtual void Update() { }
+    internal void InvokeUpdate() => Update();
+    protected virtual void LateUpdate() { }
+    internal void InvokeLateUpdate() => LateUpdate();
+    protected virtual void OnDisable() { }
+    internal void InvokeOnDisable() => OnDisable();
+    protected virtual void OnDestroy() { }
+    internal void InvokeOnDestroy() => OnDestroy();
 
-    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
-    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
-    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
-    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
-    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
-    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected virtual void OnCollisionEnter2D(Collision2D collision) { }
+    internal void InvokeOnCollisionEnter2D(Collision2D collision) => OnCollisionEnter2D(collision);
+    protected virtual void OnCollisionStay2D(Collision2D collision) { }
+    internal void InvokeOnCollisionStay2D(Collision2D collision) => OnCollisionStay2D(collision);
+    protected virtual void OnCollisionExit2D(Collision2D collision) { }
+    internal void InvokeOnCollisionExit2D(Collision2D collision) => OnCollisionExit2D(collision);
+    protected virtual void OnTriggerEnter2D(Collider2D other) { }
+    internal void InvokeOnTriggerEnter2D(Collider2D other) => OnTriggerEnter2D(other);
+    protected virtual void OnTriggerStay2D(Collider2D other) { }
+    internal void InvokeOnTriggerStay2D(Collider2D other) => OnTriggerStay2D(other);
+    protected virtual void OnTriggerExit2D(Collider2D other) { }
+    internal void InvokeOnTriggerExit2D(Collider2D other) => OnTriggerExit2D(other);
 }
 
 /// <summary>A component that can be switched on and off; only behaviours get Start/Update/FixedUpdate/LateUpdate and coroutines.</summary>

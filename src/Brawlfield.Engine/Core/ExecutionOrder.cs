@@ -48,20 +48,20 @@ internal sealed class ComponentTypeInfo
     private ComponentTypeInfo(Type t)
     {
         type = t;
-        hasAwake = Overrides(t, nameof(Component.Awake));
-        hasOnEnable = Overrides(t, nameof(Component.OnEnable));
-        hasStart = Overrides(t, nameof(Component.Start));
-        hasUpdate = Overrides(t, nameof(Component.Update));
-        hasFixedUpdate = Overrides(t, nameof(Component.FixedUpdate));
-        hasLateUpdate = Overrides(t, nameof(Component.LateUpdate));
-        hasOnDisable = Overrides(t, nameof(Component.OnDisable));
-        hasOnDestroy = Overrides(t, nameof(Component.OnDestroy));
-        hasCollisionEnter = Overrides(t, nameof(Component.OnCollisionEnter2D));
-        hasCollisionStay = Overrides(t, nameof(Component.OnCollisionStay2D));
-        hasCollisionExit = Overrides(t, nameof(Component.OnCollisionExit2D));
-        hasTriggerEnter = Overrides(t, nameof(Component.OnTriggerEnter2D));
-        hasTriggerStay = Overrides(t, nameof(Component.OnTriggerStay2D));
-        hasTriggerExit = Overrides(t, nameof(Component.OnTriggerExit2D));
+        hasAwake = Overrides(t, "Awake");
+        hasOnEnable = Overrides(t, "OnEnable");
+        hasStart = Overrides(t, "Start");
+        hasUpdate = Overrides(t, "Update");
+        hasFixedUpdate = Overrides(t, "FixedUpdate");
+        hasLateUpdate = Overrides(t, "LateUpdate");
+        hasOnDisable = Overrides(t, "OnDisable");
+        hasOnDestroy = Overrides(t, "OnDestroy");
+        hasCollisionEnter = Overrides(t, "OnCollisionEnter2D");
+        hasCollisionStay = Overrides(t, "OnCollisionStay2D");
+        hasCollisionExit = Overrides(t, "OnCollisionExit2D");
+        hasTriggerEnter = Overrides(t, "OnTriggerEnter2D");
+        hasTriggerStay = Overrides(t, "OnTriggerStay2D");
+        hasTriggerExit = Overrides(t, "OnTriggerExit2D");
     }
 
     public int executionOrder

@@ -49,7 +49,11 @@ public sealed class GameObject : Object
         tr.Attach(this);
         transformRef = tr;
         components.Add(tr);
-        if (parent is not null) tr.SetParentInternal(parent, worldPositionStays: false);
+        if (parent is not null)
+        {
+            tr.SetParentInternal(parent, worldPositionStays: false);
+            World.RefreshActivation(this);
+        }
         else if (!template) World.AttachRootToScene(this, SceneManager.SceneForNewObjects());
         foreach (var t in componentTypes)
             if (!typeof(Transform).IsAssignableFrom(t)) AddComponent(t);

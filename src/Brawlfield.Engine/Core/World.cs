@@ -134,7 +134,7 @@ internal static class World
             if (!c.awoken)
             {
                 c.awoken = true;
-                if (c.typeInfo.hasAwake) c.Awake();
+                if (c.typeInfo.hasAwake) c.InvokeAwake();
             }
             if (!c.destroyed && c.gameObjectRef.activeInHierarchyCached && c.isEnabledFlag) Enable(c);
         }
@@ -159,7 +159,7 @@ internal static class World
     {
         if (c.enabledState) return;
         c.enabledState = true;
-        if (c.typeInfo.hasOnEnable) c.OnEnable();
+        if (c.typeInfo.hasOnEnable) c.InvokeOnEnable();
         if (!c.enabledState || c.destroyed) return;
         if (c is Behaviour b)
         {
@@ -173,7 +173,7 @@ internal static class World
         if (!c.enabledState) return;
         c.enabledState = false;
         if (c is Behaviour b) RemoveFromPhases(b);
-        if (c.typeInfo.hasOnDisable) c.OnDisable();
+        if (c.typeInfo.hasOnDisable) c.InvokeOnDisable();
     }
 
     private static void AddToPhases(Behaviour b)
@@ -210,7 +210,7 @@ internal static class World
                 c.startQueued = false;
                 if (c.destroyed || !c.enabledState || c.started) continue;
                 c.started = true;
-                if (c.typeInfo.hasStart) c.Start();
+                if (c.typeInfo.hasStart) c.InvokeStart();
                 if (c is Behaviour b && b.enabledState && !b.destroyed) AddToPhases(b);
             }
         }
@@ -322,7 +322,7 @@ internal static class World
             {
                 if (c is Behaviour b) { CoroutineScheduler.StopAll(b); RemoveFromPhases(b); }
                 componentRemoved?.Invoke(c);
-                if (c.awoken && c.typeInfo.hasOnDestroy) { c.awoken = false; c.OnDestroy(); }
+                if (c.awoken && c.typeInfo.hasOnDestroy) { c.awoken = false; c.InvokeOnDestroy(); }
                 c.awoken = false;
             }
         var parent = go.transformRef.parentRef;
@@ -344,7 +344,7 @@ internal static class World
         if (c.gameObjectRef.activeInHierarchyCached) Disable(c);
         if (c is Behaviour b) { CoroutineScheduler.StopAll(b); RemoveFromPhases(b); }
         componentRemoved?.Invoke(c);
-        if (c.awoken && c.typeInfo.hasOnDestroy) c.OnDestroy();
+        if (c.awoken && c.typeInfo.hasOnDestroy) c.InvokeOnDestroy();
         c.awoken = false;
         c.gameObjectRef.components.Remove(c);
     }

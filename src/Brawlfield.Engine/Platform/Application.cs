@@ -1,3 +1,8 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
 namespace Brawlfield.Engine;
 
 /// <summary>Facts about the running application and requests to the platform.</summary>
@@ -5,11 +10,14 @@ public static class Application
 {
     public const string DataDirEnvironmentVariable = "BRAWLFIELD_DATA_DIR";
     private static string? persistentDataPathOverride;
+    private static string? systemLanguageOverride;
 
     /// <summary>
     /// The per-user folder for saves and preferences. Order: an explicit override (the --data-dir option),
     /// the BRAWLFIELD_DATA_DIR environment variable, then the platform's per-user application-data folder.
+    /// Setting null drops the override.
     /// </summary>
+    [AllowNull]
     public static string persistentDataPath
     {
         get
@@ -20,7 +28,7 @@ public static class Application
             Directory.CreateDirectory(path);
             return path;
         }
-        set => persistentDataPathOverride = value;
+        set => persistentDataPathOverride = NonEmpty(value);
     }
 
     public static string version { get; set; } = "1.0.0";
@@ -28,6 +36,12 @@ public static class Application
     public static bool isDevelopmentBuild { get; set; }
     public static bool isMobilePlatform { get; set; }
     public static bool quitRequested { get; private set; }
+
+    /// <summary>
+    /// Frames per second the host should aim for; -1 leaves it to the host (vertical sync or its own default).
+    /// The host reads it every frame, so a change takes effect at once.
+    /// </summary>
+    public static int targetFrameRate { get; set; } = -1;
 
     /// <summary>Raised when the game asks to close; the host ends its loop.</summary>
     public static event Action? quitting;
@@ -40,6 +54,104 @@ public static class Application
 
     /// <summary>Forgets a previous quit request (a test harness reuses the process).</summary>
     public static void ResetQuit() => quitRequested = false;
+
+    /// <summary>
+    /// The language of the operating system by its English name ("Russian", "Hindi", "Arabic", "English"), taken
+    /// from the user-interface culture; "Unknown" when the system names no language (the invariant culture of a
+    /// bare "C" locale). Setting a value pins it (tests, the command line); setting null returns to the system's.
+    /// </summary>
+    [AllowNull]
+    public static string systemLanguage
+    {
+        get => systemLanguageOverride ?? LanguageNameOf(CultureInfo.CurrentUICulture);
+        set => systemLanguageOverride = NonEmpty(value);
+    }
+
+    /// <summary>
+    /// The English name of a culture's language without region or script: "ru-RU" gives "Russian", "zh-Hans-CN"
+    /// gives "Chinese", "pt-BR" gives "Portuguese".
+    /// </summary>
+    public static string LanguageNameOf(CultureInfo culture)
+    {
+        // Walk up to the culture just below the invariant one: past the region (ru-RU) and past a script
+        // (zh-Hans), both of which still name more than the language.
+        CultureInfo c = culture;
+        while (!Equals(c, CultureInfo.InvariantCulture) && !Equals(c.Parent, CultureInfo.InvariantCulture)) c = c.Parent;
+        if (Equals(c, CultureInfo.InvariantCulture)) return "Unknown";
+        string name = c.EnglishName;
+        int bracket = name.IndexOf(" (", StringComparison.Ordinal);
+        return bracket > 0 ? name[..bracket] : name;
+    }
+
+    /// <summary>
+    /// When set, receives every web address that <see cref="OpenURL"/> accepts instead of the system browser;
+    /// tests and headless runs use it so that nothing is launched.
+    /// </summary>
+    public static Action<string>? urlOpener { get; set; }
+
+    /// <summary>
+    /// Opens a web address in the system browser. Only absolute http and https addresses are opened: anything else
+    /// (file:, javascript:, a bare word, an address with spaces) could start a program or read a local file through
+    /// the platform's opener, so it is refused with a log line. The opener is started directly with the address as
+    /// its single argument, never through a shell command line. Returns whether the request was passed on.
+    /// </summary>
+    public static bool OpenURL(string? url)
+    {
+        if (!TryNormaliseWebAddress(url, out string address))
+        {
+            Debug.LogWarning($"Application | OpenURL | refused to open \"{url}\": only http and https addresses are opened");
+            return false;
+        }
+        Action<string>? opener = urlOpener;
+        if (opener != null)
+        {
+            opener(address);
+            return true;
+        }
+        try
+        {
+            using Process? process = Process.Start(SystemOpener(address));
+            return true;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Debug.LogError($"Application | OpenURL | could not open \"{address}\": {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The checked, escaped form of an http or https address, or false when it is not one.</summary>
+    public static bool TryNormaliseWebAddress(string? url, out string address)
+    {
+        address = "";
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        url = url.Trim();
+        // Whitespace or control characters inside an address are never part of a real link; they are how an
+        // argument gets smuggled into whatever receives it.
+        foreach (char ch in url)
+            if (char.IsWhiteSpace(ch) || char.IsControl(ch)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(uri.Host)) return false;
+        address = uri.AbsoluteUri;
+        return true;
+    }
+
+    private static ProcessStartInfo SystemOpener(string address)
+    {
+        if (OperatingSystem.IsWindows())
+            // The shell's own association for http(s) is the browser; the address was checked above, so it cannot
+            // name a local program.
+            return new ProcessStartInfo(address) { UseShellExecute = true };
+        var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = false,
+            RedirectStandardError = false,
+        };
+        info.ArgumentList.Add(address);
+        return info;
+    }
 
     private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
 

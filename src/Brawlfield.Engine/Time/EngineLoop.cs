@@ -118,9 +118,9 @@ public sealed class EngineLoop
             {
                 switch (phase)
                 {
-                    case 0: b.Update(); break;
-                    case 1: b.FixedUpdate(); break;
-                    default: b.LateUpdate(); break;
+                    case 0: b.InvokeUpdate(); break;
+                    case 1: b.InvokeFixedUpdate(); break;
+                    default: b.InvokeLateUpdate(); break;
                 }
             }
             catch (Exception e)
