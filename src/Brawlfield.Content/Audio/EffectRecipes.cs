@@ -28,7 +28,11 @@ internal static class EffectRecipes
             float t = T(i - at);
             float v = 0f;
             for (int k = 0; k < 4; k++)
+            {
+                // The highest partials of the smaller coins would only pierce (and near Nyquist, fold back down).
+                if (hz * ratio[k] > 12000f) break;
                 v += amp[k] * MathF.Sin(Tau * hz * ratio[k] * t) * Env.AD(t, 0.0005f, decay[k]);
+            }
             v += tick.Band(noise.White()) * Env.Exp(t, 0.0025f) * 0.6f;
             d[i] += v * level;
         }
