@@ -221,7 +221,7 @@ internal static class EffectRecipes
         MetalRing(d, hit, 1180f, [1f, 1.47f, 2.09f, 2.56f, 3.42f, 4.7f], [0.2f, 0.16f, 0.12f, 0.09f, 0.07f, 0.05f], 0.5f);
         Burst(d, hit, 2, 2500f, 0.7f, 0.0003f, 0.012f, 0.9f, 52);
         Thump(d, hit, 300f, 120f, 0.03f, 0.03f, 0.4f);
-        for (int i = 0; i < d.Length; i++) d[i] = Shape.Saturate(d[i], 1.2f);
+        for (int i = 0; i < d.Length; i++) d[i] = Waveshaper.Saturate(d[i], 1.2f);
         return d;
     }
 
@@ -234,7 +234,7 @@ internal static class EffectRecipes
         Burst(d, hit, 1, 420f, 2f, 0.0008f, 0.04f, 1.3f, 62);
         Thump(d, hit, 360f, 300f, 0.02f, 0.028f, 0.45f);
         Burst(d, hit, 2, 1800f, 0.7f, 0.0003f, 0.006f, 0.5f, 63);
-        for (int i = 0; i < d.Length; i++) d[i] = Shape.Saturate(d[i], 2f);
+        for (int i = 0; i < d.Length; i++) d[i] = Waveshaper.Saturate(d[i], 2f);
         return d;
     }
 
@@ -244,7 +244,7 @@ internal static class EffectRecipes
         Thump(d, 0, 185f, 52f, 0.07f, 0.07f, 1f);
         Burst(d, 0, 0, 2400f, 0.7f, 0.0008f, 0.016f, 0.8f, 71);
         Burst(d, 0, 2, 3200f, 0.7f, 0.0002f, 0.004f, 0.45f, 72);
-        for (int i = 0; i < d.Length; i++) d[i] = Shape.Saturate(d[i], 3f);
+        for (int i = 0; i < d.Length; i++) d[i] = Waveshaper.Saturate(d[i], 3f);
         return d;
     }
 
@@ -285,7 +285,7 @@ internal static class EffectRecipes
         Burst(d, 0, 2, 1100f, 0.7f, 0.0002f, 0.009f, 1.3f, 101);
         Burst(d, 0, 0, 3200f, 0.7f, 0.0005f, 0.05f, 0.8f, 102);
         Thump(d, 0, 115f, 40f, 0.15f, 0.12f, 1f);
-        for (int i = 0; i < d.Length; i++) d[i] = Shape.Saturate(d[i], 2.5f);
+        for (int i = 0; i < d.Length; i++) d[i] = Waveshaper.Saturate(d[i], 2.5f);
         var stereo = WithRoom(d, 0.78f, 0.6f, 0.55f);
         Signal.FadeOut(stereo.left, 0.25f);
         Signal.FadeOut(stereo.right, 0.25f);
@@ -320,7 +320,7 @@ internal static class EffectRecipes
                 if (t > 0.04f && t < 1.4f && crackle.Next01() < 0.0009f * (1.4f - t)) crackleEnv = crackle.Range(0.3f, 1f);
                 crackleEnv *= 0.994f;
                 v += crackleTone.Band(crackle.White()) * crackleEnv * 0.8f;
-                d[i] = Shape.Saturate(v, 1.6f);
+                d[i] = Waveshaper.Saturate(v, 1.6f);
             }
         }
         var room = new Reverb(0.85f, 0.5f, 0.02f);

@@ -318,8 +318,8 @@ public sealed class Arrangement
             if (loop.Peak() <= 0.89f) break;
             for (int i = 0; i < loopFrames; i++)
             {
-                loop.left[i] = Shape.SoftLimit(loop.left[i], knee) * 0.97f;
-                loop.right[i] = Shape.SoftLimit(loop.right[i], knee) * 0.97f;
+                loop.left[i] = Waveshaper.SoftLimit(loop.left[i], knee) * 0.97f;
+                loop.right[i] = Waveshaper.SoftLimit(loop.right[i], knee) * 0.97f;
             }
         }
         loop.Scale(Synth.DbToGain(rmsDb) / Math.Max(loop.Rms(), 1e-9f));

@@ -82,7 +82,7 @@ public struct OnePole
 }
 
 /// <summary>Memoryless shapers.</summary>
-public static class Shape
+public static class Waveshaper
 {
     /// <summary>Warm saturation: drive pushes the sound into a tanh curve; the result is scaled back to the input's level for small signals.</summary>
     public static float Saturate(float x, float drive) => drive <= 0f ? x : MathF.Tanh(x * drive) / drive;

@@ -234,7 +234,7 @@ public static class Instruments
             if (env <= 0f && t > gate) break;
             if ((i & 15) == 0) filter.Set(hz * 3f + 900f * velocity * Env.Exp(t, 0.07f) + 120f, 0.9f);
             float s = 0.9f * body.Next(hz) + 0.45f * filter.Low(saw.Next(hz));
-            d[i] += Shape.Saturate(s, 1.4f) * env * velocity * 0.85f;
+            d[i] += Waveshaper.Saturate(s, 1.4f) * env * velocity * 0.85f;
         }
     }
 
@@ -279,7 +279,7 @@ public static class Instruments
             float f = low + (low * 3.2f) * Env.Exp(t, 0.035f);
             float env = Env.AD(t, 0.001f, 0.22f);
             float v = MathF.Sin((float)p) * env + click.Low(noise.White()) * Env.Exp(t, 0.003f) * 0.5f;
-            d[i] += Shape.Saturate(v, 1.5f) * velocity;
+            d[i] += Waveshaper.Saturate(v, 1.5f) * velocity;
             p += Tau * f / Synth.SampleRate;
         }
     }
@@ -374,7 +374,7 @@ public static class Instruments
             float env = Env.AD(t, 0.001f, decay);
             float v = MathF.Sin((float)p) + 0.3f * MathF.Sin((float)p2) * Env.Exp(t, decay * 0.4f);
             v = v * env + slap.Low(noise.White()) * Env.Exp(t, 0.008f) * 0.6f;
-            d[i] += Shape.Saturate(v, 1.3f) * velocity * 0.9f;
+            d[i] += Waveshaper.Saturate(v, 1.3f) * velocity * 0.9f;
             p += Tau * f / Synth.SampleRate;
             p2 += Tau * f * 1.58f / Synth.SampleRate;
         }
