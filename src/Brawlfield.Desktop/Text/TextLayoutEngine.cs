@@ -276,6 +276,14 @@ public sealed class TextLayoutEngine
             groups.Add((cluster, first, g - first, advance));
         }
         if (rtl) groups.Reverse();
+        // Consonants linked by a virama form one conjunct even where the face draws them as separate clusters.
+        for (int k = groups.Count - 1; k > 0; k--)
+        {
+            if (!TextLineBreaker.JoinsPrevious(text, groups[k].cluster, groups[k].cluster)) continue;
+            var (a, b) = (groups[k - 1], groups[k]);
+            groups[k - 1] = (a.cluster, Math.Min(a.first, b.first), a.count + b.count, a.advance + b.advance);
+            groups.RemoveAt(k);
+        }
         for (int k = 0; k < groups.Count; k++)
         {
             var (cluster, first, n, advance) = groups[k];
