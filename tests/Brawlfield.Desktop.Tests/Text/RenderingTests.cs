@@ -146,6 +146,15 @@ public class RenderingTests
         Assert.Equal(t.width * t.height * 4, t.rgba.Length);
         Assert.Equal(0f, t.layoutSize.x);
         Assert.True(t.layoutSize.y > 0f, "an empty label still has a line's height");
+        Assert.True(r.RenderUncached(new TextRequest("abc", 0f)).isBlank, "size zero draws nothing and does not fail");
+    }
+
+    [Fact]
+    public void Tabs_and_control_characters_draw_as_blanks_not_missing_glyph_boxes()
+    {
+        var layout = r.layouts.Layout("Music\tEffects\u0007!", 20f);
+        Assert.Equal(0, layout.missingGlyphCount);
+        Assert.True(r.Measure("Music\tEffects", 20f).x > r.Measure("MusicEffects", 20f).x);
     }
 
     [Fact]
