@@ -96,7 +96,7 @@ public class SaveBadInputTests
     public void Damaged_bytes_give_a_dictionary_or_a_save_format_error_and_nothing_else()
     {
         byte[] message = SaveWriter.ToBytes(new() { ["classic"] = 3, ["Snail"] = true, ["VolMusic"] = 0.5f, ["hard"] = 1 });
-        var random = new Random(20250301);
+        var random = new RandomStream(20250301);
         for (int trial = 0; trial < 3000; trial++)
         {
             byte[] damaged = (byte[])message.Clone();
