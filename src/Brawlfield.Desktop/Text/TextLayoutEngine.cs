@@ -39,7 +39,7 @@ public sealed class TextLayout
     public IReadOnlyList<IReadOnlyList<PlacedGlyphRun>> lineRuns { get; }
     /// <summary>The widest line and the bottom of the last line.</summary>
     public Vector2 size { get; }
-    /// <summary>Right to left paragraphs: 1 for the first paragraph when it runs right to left.</summary>
+    /// <summary>Whether the first paragraph runs right to left.</summary>
     public bool rightToLeft { get; }
 
     internal TextLayout(string text, float fontSize, FontStyle style, TextLine[] lines, PlacedGlyphRun[][] lineRuns, bool rightToLeft)
