@@ -1,0 +1,201 @@
+using static Brawlfield.Content.Art.ArtPalette;
+
+namespace Brawlfield.Content.Art;
+
+/// <summary>
+/// A sprite under construction with the house style at hand: every solid part gets the soft outline of the sprite's
+/// line width, team parts are white (or grey for a darker shade) and tinted. Recipes read top to bottom in drawing
+/// order, back to front.
+/// </summary>
+internal sealed class Draw
+{
+    /// <summary>The outline of an infantry figure; big figures scale it up so they keep the same look at their size.</summary>
+    public const float Line = 0.028f;
+
+    public readonly Sprite sprite;
+    public readonly float line;
+
+    public Draw(string name, float width, float height, Vector2? pivot = null, float line = Line)
+    {
+        sprite = new Sprite(name, new Vector2(width, height), pivot);
+        this.line = line;
+    }
+
+    public static Vector2 P(float x, float y) => new(x, y);
+
+    /// <summary>A team part: white (shade 1) or grey (a darker team shade), tinted, with the outline.</summary>
+    public ShapeStyle Team(float shade = 1f) => new(Grey(shade), Outline, line, tint: true);
+
+    /// <summary>A fixed colour with the outline.</summary>
+    public ShapeStyle Solid(Color c) => new(c, Outline, line);
+
+    /// <summary>A fixed colour with an outline of another width (thin inner rims, heavy rims on big parts).</summary>
+    public static ShapeStyle Solid(Color c, float width) => new(c, Outline, width);
+
+    /// <summary>A fixed colour without outline: details painted onto a part.</summary>
+    public static ShapeStyle Flat(Color c) => ShapeStyle.Fill(c);
+
+    /// <summary>A team shade without outline: stripes and trims painted onto a part.</summary>
+    public static ShapeStyle TeamFlat(float shade = 1f) => ShapeStyle.Tinted(Grey(shade));
+
+    public Draw Circle(float x, float y, float r, ShapeStyle style)
+    {
+        sprite.AddCircle(P(x, y), r, style);
+        return this;
+    }
+
+    public Draw Ellipse(float x, float y, float rx, float ry, ShapeStyle style, float rotation = 0f)
+    {
+        sprite.AddEllipse(P(x, y), P(rx, ry), style, rotation);
+        return this;
+    }
+
+    /// <summary>A rectangle centred on (x, y).</summary>
+    public Draw Box(float x, float y, float w, float h, float corner, ShapeStyle style, float rotation = 0f)
+    {
+        sprite.AddRoundedRect(P(x, y), P(w, h), corner, style, rotation);
+        return this;
+    }
+
+    /// <summary>A polygon through x0, y0, x1, y1, …</summary>
+    public Draw Poly(ShapeStyle style, params float[] xy)
+    {
+        sprite.AddPolygon(style, Points(xy));
+        return this;
+    }
+
+    /// <summary>The same polygon and its mirror image across the y axis.</summary>
+    public Draw PolyPair(ShapeStyle style, params float[] xy)
+    {
+        Poly(style, xy);
+        var m = (float[])xy.Clone();
+        for (int i = 0; i < m.Length; i += 2) m[i] = -m[i];
+        return Poly(style, m);
+    }
+
+    public Draw Path(ShapeStyle style, Action<SpritePath> build, bool evenOdd = false)
+    {
+        sprite.AddPath(style, build, evenOdd);
+        return this;
+    }
+
+    /// <summary>An open stroke through x0, y0, x1, y1, … with round caps, no outline.</summary>
+    public Draw Stroke(Color c, float width, params float[] xy)
+    {
+        var pts = Points(xy);
+        sprite.AddPath(ShapeStyle.Outline(c, width), p =>
+        {
+            p.MoveTo(pts[0]);
+            for (int i = 1; i < pts.Length; i++) p.LineTo(pts[i]);
+        });
+        return this;
+    }
+
+    /// <summary>A tinted open stroke (team-coloured ropes, ribbons, sleeves) without outline.</summary>
+    public Draw TeamStroke(float shade, float width, params float[] xy)
+    {
+        var pts = Points(xy);
+        sprite.AddPath(new ShapeStyle(null, Grey(shade), width, tintStroke: true), p =>
+        {
+            p.MoveTo(pts[0]);
+            for (int i = 1; i < pts.Length; i++) p.LineTo(pts[i]);
+        });
+        return this;
+    }
+
+    /// <summary>A stroke with the outline around it: shafts, handles, limbs.</summary>
+    public Draw Stick(Color c, float width, params float[] xy)
+    {
+        Stroke(Outline, width + 2f * line, xy);
+        return Stroke(c, width, xy);
+    }
+
+    /// <summary>A team-coloured stroke with the outline around it: sleeves and legs.</summary>
+    public Draw TeamStick(float shade, float width, params float[] xy)
+    {
+        Stroke(Outline, width + 2f * line, xy);
+        return TeamStroke(shade, width, xy);
+    }
+
+    /// <summary>A curved stroke from a through the control point c to b.</summary>
+    public Draw Curve(Color color, float width, Vector2 a, Vector2 c, Vector2 b)
+    {
+        sprite.AddPath(ShapeStyle.Outline(color, width), p => p.MoveTo(a).QuadTo(c, b));
+        return this;
+    }
+
+    /// <summary>An arc of the circle around (x, y) as an open stroke, angles in degrees counter-clockwise from +x.</summary>
+    public Draw Arc(Color color, float width, float x, float y, float r, float start, float sweep)
+    {
+        sprite.AddPath(ShapeStyle.Outline(color, width), p =>
+        {
+            var a = start * Mathf.Deg2Rad;
+            p.MoveTo(x + r * MathF.Cos(a), y + r * MathF.Sin(a)).ArcTo(P(x, y), r, start, sweep);
+        });
+        return this;
+    }
+
+    /// <summary>A circle outline in a team shade: hat bands, rings, range marks.</summary>
+    public Draw TeamRing(float x, float y, float r, float width, float shade = 1f)
+    {
+        sprite.AddCircle(P(x, y), r, new ShapeStyle(null, Grey(shade), width, tintStroke: true));
+        return this;
+    }
+
+    /// <summary>A ring of n points around (x, y) alternating between the two radii: stars, bursts, gears, leaves.</summary>
+    public Draw Star(float x, float y, float outer, float inner, int points, ShapeStyle style, float rotation = 90f)
+    {
+        var xy = new float[points * 4];
+        for (int i = 0; i < points * 2; i++)
+        {
+            float a = (rotation + i * 180f / points) * Mathf.Deg2Rad;
+            float r = i % 2 == 0 ? outer : inner;
+            xy[2 * i] = x + r * MathF.Cos(a);
+            xy[2 * i + 1] = y + r * MathF.Sin(a);
+        }
+        return Poly(style, xy);
+    }
+
+    /// <summary>A regular polygon of n corners around (x, y).</summary>
+    public Draw Ngon(float x, float y, float r, int corners, ShapeStyle style, float rotation = 90f)
+    {
+        var xy = new float[corners * 2];
+        for (int i = 0; i < corners; i++)
+        {
+            float a = (rotation + i * 360f / corners) * Mathf.Deg2Rad;
+            xy[2 * i] = x + r * MathF.Cos(a);
+            xy[2 * i + 1] = y + r * MathF.Sin(a);
+        }
+        return Poly(style, xy);
+    }
+
+    /// <summary>A blob through n points around (x, y) at the given radii, smoothed into curves: clouds, bushes, puffs.</summary>
+    public Draw Blob(float x, float y, ShapeStyle style, params float[] radii)
+    {
+        int n = radii.Length;
+        var pts = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            float a = (90f + i * 360f / n) * Mathf.Deg2Rad;
+            pts[i] = P(x + radii[i] * MathF.Cos(a), y + radii[i] * MathF.Sin(a));
+        }
+        sprite.AddPath(style, p =>
+        {
+            p.MoveTo((pts[n - 1] + pts[0]) * 0.5f);
+            for (int i = 0; i < n; i++) p.QuadTo(pts[i], (pts[i] + pts[(i + 1) % n]) * 0.5f);
+            p.Close();
+        });
+        return this;
+    }
+
+    public static Vector2[] Points(float[] xy)
+    {
+        if (xy.Length < 4 || xy.Length % 2 != 0)
+            throw new ArgumentException($"A shape needs pairs of coordinates, got {xy.Length} numbers");
+        var pts = new Vector2[xy.Length / 2];
+        for (int i = 0; i < pts.Length; i++) pts[i] = P(xy[2 * i], xy[2 * i + 1]);
+        return pts;
+    }
+
+    public static implicit operator Sprite(Draw d) => d.sprite;
+}
