@@ -91,6 +91,9 @@ public static class ArtPalette
     public static readonly Color Smoke = Hex("#E8E4DF");
     public static readonly Color SmokeDark = Hex("#9C9690");
     public static readonly Color Rubber = Hex("#3B3740");
+    public static readonly Color Olive = Hex("#737E4C");
+    public static readonly Color OliveDark = Hex("#525B37");
+    public static readonly Color PanelBlue = Hex("#2F5FA8");
     public static readonly Color Glass = Hex("#BFE3F2");
     public static readonly Color Pink = Hex("#F28DB3");
     public static readonly Color Red = Hex("#D9453C");

@@ -127,8 +127,8 @@ public static partial class UnitArt
         Hand(d, 0.2f, 0.1f, SkinTan);
         Hand(d, -0.08f, 0.2f, SkinTan);
         // A yellow rain hat, its brim long at the back.
-        d.Ellipse(0f, -0.02f, 0.155f, 0.175f, d.Solid(Honey));
-        d.Circle(0f, 0.02f, 0.095f, Solid(Honey, d.line * 0.6f));
+        d.Ellipse(0f, -0.02f, 0.135f, 0.155f, d.Solid(Honey));
+        d.Circle(0f, 0.02f, 0.085f, Solid(Honey, d.line * 0.6f));
         d.Ellipse(-0.03f, 0.05f, 0.04f, 0.025f, Flat(Highlight), 30f);
         return Unit("Fisherman", d);
     }
