@@ -20,6 +20,21 @@ public static class ArtCatalog
         get
         {
             foreach (var e in units) yield return e;
+            foreach (var n in ProjectileArt.names) yield return new ArtEntry(Projectiles, n, ProjectileArt.Get(n), false);
+            foreach (var n in EffectArt.names)
+                yield return new ArtEntry(Effects, n, EffectArt.Get(n), n is "Death Marker" or "Range Ring");
+            foreach (var n in EffectArt.zoneNames) yield return new ArtEntry(Zones, n, EffectArt.Get(n), true);
+            foreach (var n in MapArt.names)
+            {
+                var m = MapArt.Get(n);
+                yield return new ArtEntry(Maps, n + " / Preview", m.preview, false);
+                yield return new ArtEntry(Maps, n + " / Ground", m.ground, false);
+                foreach (var (o, s) in m.obstacles) yield return new ArtEntry(Maps, n + " / " + o, s, false);
+                foreach (var s in m.decorations) yield return new ArtEntry(Maps, n + " / " + s.name, s, false);
+            }
+            foreach (var n in IconArt.factionNames) yield return new ArtEntry(Icons, n, IconArt.Faction(n), false);
+            foreach (var n in UnitArt.names) yield return new ArtEntry(Icons, n, IconArt.Unit(n), true);
+            foreach (var n in IconArt.hudNames) yield return new ArtEntry(Icons, n, IconArt.Hud(n), n != "Coin");
         }
     }
 

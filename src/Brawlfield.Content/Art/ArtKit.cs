@@ -188,6 +188,41 @@ internal sealed class Draw
         return this;
     }
 
+    /// <summary>
+    /// Copies every part of another sprite into this one, scaled about its pivot, turned by <paramref name="rotation"/>
+    /// degrees and moved to <paramref name="offset"/>: a preview composes its map's trees and rocks this way, an icon its
+    /// unit's machine. Outlines scale with the parts so the copy keeps its look.
+    /// </summary>
+    public Draw Place(Sprite source, Vector2 offset, float scale = 1f, float rotation = 0f)
+    {
+        if (!(scale > 0f) || !float.IsFinite(scale))
+            throw new ArgumentOutOfRangeException(nameof(scale), $"Placing sprite \"{source.name}\" in \"{sprite.name}\" needs a positive scale, not {scale}");
+        float r = rotation * Mathf.Deg2Rad, c = MathF.Cos(r), sn = MathF.Sin(r);
+        Vector2 T(Vector2 v) => new(offset.x + scale * (v.x * c - v.y * sn), offset.y + scale * (v.x * sn + v.y * c));
+        foreach (var shape in source.shapes)
+        {
+            var st = shape.style with { strokeWidth = shape.style.strokeWidth * scale };
+            SpriteShape copy = shape switch
+            {
+                CircleShape k => new CircleShape(T(k.center), k.radius * scale, st),
+                EllipseShape e => new EllipseShape(T(e.center), e.radii * scale, st, e.rotation + rotation),
+                RoundedRectShape b => new RoundedRectShape(T(b.center), b.size * scale, b.cornerRadius * scale, st, b.rotation + rotation),
+                PolygonShape g => new PolygonShape(g.points.Select(T), st),
+                PathShape ps => new PathShape(ps.commands.Select(cmd => cmd.verb switch
+                {
+                    PathVerb.ArcTo when rotation != 0f && MathF.Abs(cmd.p1.x - cmd.p1.y) > 1e-6f =>
+                        throw new NotSupportedException($"Sprite \"{source.name}\" has an elliptic arc, which cannot be turned when placed in \"{sprite.name}\""),
+                    PathVerb.ArcTo => cmd with { p0 = T(cmd.p0), p1 = cmd.p1 * scale, startAngle = cmd.startAngle + rotation },
+                    PathVerb.Close => cmd,
+                    _ => cmd with { p0 = T(cmd.p0), p1 = T(cmd.p1), p2 = T(cmd.p2) },
+                }), st, ps.evenOdd),
+                _ => throw new NotSupportedException($"Sprite \"{source.name}\" has a part of kind {shape.GetType().Name} that cannot be placed"),
+            };
+            sprite.Add(copy);
+        }
+        return this;
+    }
+
     public static Vector2[] Points(float[] xy)
     {
         if (xy.Length < 4 || xy.Length % 2 != 0)
@@ -198,4 +233,19 @@ internal sealed class Draw
     }
 
     public static implicit operator Sprite(Draw d) => d.sprite;
+}
+
+/// <summary>A small deterministic sequence for scattering details (grass, crust, bubbles): the same seed always draws
+/// the same picture, on every machine, without touching the game's random streams.</summary>
+internal sealed class Scatter(uint seed)
+{
+    private uint state = seed * 2654435761u | 1u;
+
+    public float Next()
+    {
+        state ^= state << 13; state ^= state >> 17; state ^= state << 5;
+        return (state & 0xFFFFFF) / (float)0x1000000;
+    }
+
+    public float Range(float a, float b) => a + (b - a) * Next();
 }

@@ -33,8 +33,9 @@ public static partial class UnitArt
         return Unit("Snail", d);
     }
 
-    /// <summary>A heart pointing along the heading (degrees counter-clockwise from +x; 90 points ahead).</summary>
-    internal static void Heart(Draw d, float x, float y, float size, ShapeStyle style, float heading = 90f)
+    /// <summary>A heart whose tip points along the heading (degrees counter-clockwise from +x): 270, the default, is the
+    /// upright heart; an arrow's head points its tip ahead.</summary>
+    internal static void Heart(Draw d, float x, float y, float size, ShapeStyle style, float heading = 270f)
     {
         var f = Dir(heading);
         var s = new Vector2(-f.y, f.x);
