@@ -142,6 +142,21 @@ internal sealed class Draw
         return this;
     }
 
+    /// <summary>A pie slice from the centre (x, y): fans, wedges. Traced as a polygon, so its bounds are exact.</summary>
+    public Draw Sector(float x, float y, float r, float start, float sweep, ShapeStyle style)
+    {
+        int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 6f));
+        var xy = new float[(steps + 2) * 2];
+        xy[0] = x; xy[1] = y;
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = (start + sweep * i / steps) * Mathf.Deg2Rad;
+            xy[2 * i + 2] = x + r * MathF.Cos(a);
+            xy[2 * i + 3] = y + r * MathF.Sin(a);
+        }
+        return Poly(style, xy);
+    }
+
     /// <summary>A ring of n points around (x, y) alternating between the two radii: stars, bursts, gears, leaves.</summary>
     public Draw Star(float x, float y, float outer, float inner, int points, ShapeStyle style, float rotation = 90f)
     {

@@ -371,8 +371,10 @@ public static class EffectArt
                     float x1 = MathF.Min(x + h, w / 2 - 0.15f), y1 = -h / 2 + 0.15f + (x1 - x);
                     if (x1 - x0 > 0.1f && y0 < h / 2 - 0.15f) d.Stroke(Paper.WithAlpha(0.55f), 0.08f, x0, y0, x1, MathF.Min(y1, h / 2 - 0.15f));
                 }
-                d.Box(0f, 0f, 0.7f, 0.4f, 0.08f, d.Solid(Pink), 25f);
-                d.Box(0.18f, 0.085f, 0.3f, 0.4f, 0.06f, d.Solid(IceDeep), 25f);
+                // The eraser emblem shrinks with small zones so it never spills over their edge.
+                float k = MathF.Min(1f, MathF.Min(w, h) / 2f);
+                d.Box(0f, 0f, 0.7f * k, 0.4f * k, 0.08f * k, Solid(Pink, 0.04f * k), 25f);
+                d.Box(0.18f * k, 0.085f * k, 0.3f * k, 0.4f * k, 0.06f * k, Solid(IceDeep, 0.04f * k), 25f);
                 DashedBorder(d, w - 0.08f, h - 0.08f, corner, 0.06f, new ShapeStyle(null, Grey(1f), 0.06f, tintStroke: true), null);
                 break;
             default:

@@ -15,8 +15,8 @@ public static partial class IconArt
     /// <summary>The shoulders in the team colour, cut off by the icon's bottom edge.</summary>
     private static void Shoulders(Draw d, float shade = 1f, float width = 0.42f, float top = -0.16f)
     {
-        d.Path(d.Team(shade), p => p.MoveTo(-width, -0.5f).LineTo(-width, -0.38f).QuadTo(P(-width + 0.02f, top - 0.02f), P(-0.14f, top))
-            .LineTo(0.14f, top).QuadTo(P(width - 0.02f, top - 0.02f), P(width, -0.38f)).LineTo(width, -0.5f).Close());
+        d.Path(d.Team(shade), p => p.MoveTo(-width, -0.48f).LineTo(-width, -0.38f).QuadTo(P(-width + 0.02f, top - 0.02f), P(-0.14f, top))
+            .LineTo(0.14f, top).QuadTo(P(width - 0.02f, top - 0.02f), P(width, -0.38f)).LineTo(width, -0.48f).Close());
         d.Ellipse(-width * 0.45f, top - 0.08f, width * 0.35f, 0.05f, Flat(Highlight), 8f);
     }
 
@@ -110,18 +110,18 @@ public static partial class IconArt
             // ---- Tribe ----
             case "Clubber":
             {
-                Club(d, P(0.22f, -0.42f), 70f, 0.72f, 0.13f);
+                Club(d, P(0.18f, -0.4f), 76f, 0.58f, 0.12f);
                 Shoulders(d);
-                d.Poly(d.Solid(FurBrown), -0.42f, -0.5f, -0.42f, -0.28f, -0.2f, -0.16f, 0.02f, -0.3f, -0.06f, -0.5f);
+                d.Poly(d.Solid(FurBrown), -0.42f, -0.48f, -0.42f, -0.28f, -0.2f, -0.16f, 0.02f, -0.3f, -0.06f, -0.48f);
                 var (y, r) = Face(d, SkinTan, Look.Fierce);
-                d.Star(0f, y + r * 0.9f, r * 1.15f, r * 0.8f, 9, d.Solid(HairBrown), 90f);
+                d.Star(0f, y + r * 0.82f, r * 1.12f, r * 0.8f, 9, d.Solid(HairBrown), 90f);
                 d.Stick(Bone, 0.035f, -0.16f, y + r * 1.1f, 0.16f, y + r * 1.35f);
                 break;
             }
             case "Spear Thrower":
             {
-                Spear(d, P(0.3f, -0.42f), 80f, 0.05f, 0.72f, Bone, 0.2f, 0.05f);
-                d.Ellipse(-0.16f, 0.36f, 0.06f, 0.16f, d.Team(), 25f).Ellipse(0.02f, 0.42f, 0.06f, 0.17f, d.Team(0.8f), -5f);
+                Spear(d, P(0.3f, -0.4f), 82f, 0f, 0.66f, Bone, 0.18f, 0.05f);
+                d.Ellipse(-0.16f, 0.3f, 0.06f, 0.15f, d.Team(), 25f).Ellipse(0.02f, 0.33f, 0.06f, 0.15f, d.Team(0.8f), -5f);
                 Shoulders(d);
                 for (int i = -2; i <= 2; i++) d.Poly(Solid(Ivory, 0.015f), i * 0.08f - 0.025f, -0.2f, i * 0.08f + 0.025f, -0.2f, i * 0.08f, -0.28f);
                 var (y, r) = Face(d, SkinBrown, Look.Fierce);
@@ -131,7 +131,7 @@ public static partial class IconArt
             }
             case "Shaman":
             {
-                d.Stick(WoodDark, 0.05f, 0.34f, -0.5f, 0.34f, 0.3f);
+                d.Stick(WoodDark, 0.05f, 0.34f, -0.42f, 0.34f, 0.3f);
                 d.Circle(0.34f, 0.36f, 0.1f, Flat(Heal.WithAlpha(0.4f)));
                 d.Circle(0.34f, 0.36f, 0.06f, d.Solid(Heal));
                 Shoulders(d, 0.75f);
@@ -152,7 +152,7 @@ public static partial class IconArt
                 d.Poly(d.Team(0.8f), 0.3f, 0.1f, 0.34f, 0.44f, 0.1f, 0.24f);
                 d.Poly(Flat(FurGreyDark), -0.28f, 0.18f, -0.3f, 0.36f, -0.17f, 0.24f);
                 d.Poly(Flat(FurGreyDark), 0.28f, 0.18f, 0.3f, 0.36f, 0.17f, 0.24f);
-                d.Star(0f, -0.12f, 0.42f, 0.34f, 10, d.Team(0.9f), 90f);
+                d.Star(0f, -0.12f, 0.34f, 0.28f, 10, d.Team(0.9f), 90f);
                 d.Path(d.Team(), p => p.MoveTo(-0.3f, 0.12f).QuadTo(P(-0.3f, 0.3f), P(0f, 0.3f)).QuadTo(P(0.3f, 0.3f), P(0.3f, 0.12f)).QuadTo(P(0.28f, -0.16f), P(0f, -0.3f)).QuadTo(P(-0.28f, -0.16f), P(-0.3f, 0.12f)).Close());
                 d.Path(d.Solid(FurGrey), p => p.MoveTo(-0.12f, 0.04f).QuadTo(P(-0.14f, -0.24f), P(0f, -0.3f)).QuadTo(P(0.14f, -0.24f), P(0.12f, 0.04f)).QuadTo(P(0f, 0.1f), P(-0.12f, 0.04f)).Close());
                 d.Ellipse(0f, -0.22f, 0.06f, 0.045f, Flat(Dark));
@@ -177,22 +177,22 @@ public static partial class IconArt
             }
             case "Mammoth":
             {
-                d.Ellipse(-0.34f, 0.02f, 0.18f, 0.24f, d.Solid(FurBrownDark)).Ellipse(0.34f, 0.02f, 0.18f, 0.24f, d.Solid(FurBrownDark));
+                d.Ellipse(-0.3f, 0.04f, 0.16f, 0.24f, d.Solid(FurBrownDark)).Ellipse(0.3f, 0.04f, 0.16f, 0.24f, d.Solid(FurBrownDark));
                 d.Circle(0f, 0.08f, 0.3f, d.Solid(FurBrown));
                 d.Path(d.Team(), p => p.MoveTo(-0.22f, 0.28f).QuadTo(P(0f, 0.44f), P(0.22f, 0.28f)).LineTo(0.16f, 0.2f).LineTo(-0.16f, 0.2f).Close());
                 foreach (float s in new[] { -1f, 1f })
                 {
-                    d.Curve(Outline, 0.1f, P(s * 0.12f, -0.08f), P(s * 0.42f, -0.3f), P(s * 0.28f, -0.44f));
-                    d.Curve(Ivory, 0.07f, P(s * 0.12f, -0.08f), P(s * 0.42f, -0.3f), P(s * 0.28f, -0.44f));
+                    d.Curve(Outline, 0.1f, P(s * 0.12f, -0.08f), P(s * 0.4f, -0.28f), P(s * 0.27f, -0.42f));
+                    d.Curve(Ivory, 0.07f, P(s * 0.12f, -0.08f), P(s * 0.4f, -0.28f), P(s * 0.27f, -0.42f));
                     d.Circle(s * 0.12f, 0.12f, 0.035f, Flat(Dark));
                 }
-                d.Stick(FurBrownDark, 0.13f, 0f, 0.02f, 0f, -0.3f, 0.08f, -0.42f);
+                d.Stick(FurBrownDark, 0.13f, 0f, 0.02f, 0f, -0.26f, 0.07f, -0.36f);
                 break;
             }
             // ---- Kingdom ----
             case "Swordsman":
             {
-                Sword(d, P(0.26f, -0.42f), 75f, 0.78f, 0.12f);
+                Sword(d, P(0.24f, -0.36f), 76f, 0.72f, 0.12f);
                 Shoulders(d);
                 d.Ellipse(-0.3f, -0.24f, 0.13f, 0.08f, d.Solid(Steel)).Ellipse(0.3f, -0.24f, 0.13f, 0.08f, d.Solid(Steel));
                 var (y, r) = Face(d, SkinLight, Look.Fierce);
@@ -205,19 +205,19 @@ public static partial class IconArt
             {
                 Bow(d, P(-0.3f, 0f), 180f, 0.9f, Wood, Linen, 0.12f);
                 Shoulders(d, 0.85f);
-                d.Path(d.Team(0.7f), p => p.MoveTo(-0.3f, -0.12f).QuadTo(P(-0.36f, 0.5f), P(0f, 0.46f)).QuadTo(P(0.36f, 0.5f), P(0.3f, -0.12f)).Close());
+                d.Path(d.Team(0.7f), p => p.MoveTo(-0.3f, -0.12f).QuadTo(P(-0.36f, 0.46f), P(0f, 0.44f)).QuadTo(P(0.36f, 0.46f), P(0.3f, -0.12f)).Close());
                 Face(d, SkinLight, Look.Calm, 0.03f, 0.18f, ears: false);
                 d.Ellipse(0.26f, -0.34f, 0.06f, 0.14f, d.Solid(Leather), -15f);
                 break;
             }
             case "Knight":
             {
-                Spear(d, P(0.32f, -0.46f), 82f, 0f, 0.74f, Steel, 0.14f, 0.08f, WoodLight);
-                d.Path(d.Team(), p => p.MoveTo(0.36f, 0.2f).LineTo(0.52f, 0.14f).LineTo(0.36f, 0.06f).Close());
+                Spear(d, P(0.32f, -0.4f), 85f, 0f, 0.64f, Steel, 0.14f, 0.08f, WoodLight);
+                d.Path(d.Team(), p => p.MoveTo(0.35f, 0.16f).LineTo(0.47f, 0.1f).LineTo(0.35f, 0.03f).Close());
                 Shoulders(d);
                 d.Ellipse(-0.3f, -0.24f, 0.14f, 0.09f, d.Solid(Steel)).Ellipse(0.3f, -0.24f, 0.14f, 0.09f, d.Solid(Steel));
                 // A great helm hides the face: only the eye slit shows.
-                d.Ellipse(0f, 0.5f, 0.06f, 0.14f, d.Team());
+                d.Ellipse(0f, 0.38f, 0.05f, 0.09f, d.Team());
                 d.Box(0f, 0.08f, 0.42f, 0.5f, 0.14f, d.Solid(Steel));
                 d.Box(0f, 0.14f, 0.32f, 0.05f, 0.02f, Flat(Dark));
                 d.Stroke(SteelDark, 0.03f, 0f, 0.1f, 0f, -0.14f);
@@ -226,8 +226,8 @@ public static partial class IconArt
             }
             case "Hoplite":
             {
-                d.Circle(-0.26f, -0.16f, 0.3f, d.Solid(Bronze));
-                d.Circle(-0.26f, -0.16f, 0.24f, d.Team());
+                d.Circle(-0.2f, -0.2f, 0.27f, d.Solid(Bronze));
+                d.Circle(-0.2f, -0.2f, 0.21f, d.Team());
                 Shoulders(d, 0.8f);
                 var (y, r) = Face(d, SkinTan, Look.Fierce);
                 d.Path(d.Solid(Bronze), p => p.MoveTo(-r * 1.1f, y - r * 0.7f).LineTo(-r * 1.1f, y + r * 0.5f).QuadTo(P(-r * 1.1f, y + r * 1.3f), P(0f, y + r * 1.3f))
@@ -238,7 +238,7 @@ public static partial class IconArt
             }
             case "Medic":
             {
-                d.Stick(Gold, 0.045f, 0.32f, -0.5f, 0.32f, 0.28f);
+                d.Stick(Gold, 0.045f, 0.32f, -0.42f, 0.32f, 0.28f);
                 d.Circle(0.32f, 0.34f, 0.11f, Flat(Heal.WithAlpha(0.35f)));
                 d.Circle(0.32f, 0.34f, 0.07f, d.Solid(Heal));
                 Shoulders(d);
@@ -253,7 +253,7 @@ public static partial class IconArt
             case "Catapult": FitBody(d, UnitArt.Catapult.body, -30f); d.Place(UnitArt.Catapult.Part(UnitParts.Arm).sprite, P(-0.05f, -0.04f), 0.5f, -30f); break;
             case "Engineer":
             {
-                d.Stick(Wood, 0.045f, 0.24f, -0.46f, 0.3f, 0.18f);
+                d.Stick(Wood, 0.045f, 0.24f, -0.42f, 0.3f, 0.18f);
                 d.Box(0.31f, 0.24f, 0.28f, 0.14f, 0.03f, d.Solid(Iron), -5f);
                 Shoulders(d);
                 var (y, r) = Face(d, SkinLight, Look.Happy);
@@ -265,7 +265,7 @@ public static partial class IconArt
             // ---- Dynasty ----
             case "Samurai":
             {
-                CurvedBlade(d, P(-0.3f, -0.44f), 62f, 0.9f, 0.09f, Steel, Dark, 0.08f);
+                CurvedBlade(d, P(-0.3f, -0.38f), 62f, 0.86f, 0.09f, Steel, Dark, 0.08f);
                 Shoulders(d);
                 d.Box(-0.34f, -0.3f, 0.2f, 0.24f, 0.03f, d.Team(0.75f), 12f).Box(0.34f, -0.3f, 0.2f, 0.24f, 0.03f, d.Team(0.75f), -12f);
                 var (y, r) = Face(d, SkinLight, Look.Fierce);
@@ -285,7 +285,7 @@ public static partial class IconArt
                 d.Box(0f, y + r * 0.55f, r * 2.1f, r * 0.22f, r * 0.08f, d.Solid(Red));
                 d.Stick(Red, 0.04f, r * 1.05f, y + r * 0.55f, r * 1.6f, y + r * 0.2f);
                 // A fist raised beside the face.
-                d.TeamStick(1f, 0.1f, 0.34f, -0.5f, 0.34f, -0.1f);
+                d.TeamStick(1f, 0.1f, 0.34f, -0.42f, 0.34f, -0.1f);
                 d.Circle(0.34f, -0.04f, 0.1f, d.Solid(SkinLight));
                 d.Stroke(Crease, 0.02f, 0.27f, 0f, 0.41f, 0f);
                 break;
@@ -332,10 +332,10 @@ public static partial class IconArt
             // ---- Northmen ----
             case "Raider":
             {
-                Axe(d, P(0.28f, -0.44f), 80f, 0.72f, 0.22f);
-                d.Circle(-0.3f, -0.2f, 0.26f, d.Solid(Iron));
-                d.Circle(-0.3f, -0.2f, 0.21f, d.Team());
-                d.Circle(-0.3f, -0.2f, 0.07f, d.Solid(Steel));
+                Axe(d, P(0.24f, -0.4f), 88f, 0.66f, 0.2f);
+                d.Circle(-0.24f, -0.22f, 0.24f, d.Solid(Iron));
+                d.Circle(-0.24f, -0.22f, 0.19f, d.Team());
+                d.Circle(-0.24f, -0.22f, 0.065f, d.Solid(Steel));
                 Shoulders(d, 0.85f);
                 var (y, r) = Face(d, SkinLight, Look.Fierce);
                 Beard(d, HairBlond, y, r);
@@ -345,9 +345,9 @@ public static partial class IconArt
             }
             case "Axe Thrower":
             {
-                Axe(d, P(0.3f, -0.3f), 60f, 0.55f, 0.2f);
+                Axe(d, P(-0.26f, -0.4f), 105f, 0.5f, 0.2f);
                 Shoulders(d);
-                d.Star(0f, -0.2f, 0.44f, 0.36f, 14, d.Solid(FurGrey));
+                d.Star(0f, -0.22f, 0.27f, 0.21f, 14, d.Solid(FurGrey));
                 var (y, r) = Face(d, SkinLight, Look.Fierce);
                 Hair(d, HairBrown, y, r);
                 d.Stick(HairBrown, 0.05f, -r * 1.02f, y + r * 0.3f, -r * 1.1f, y - r * 1.3f);
@@ -367,9 +367,9 @@ public static partial class IconArt
             }
             case "Fisherman":
             {
-                d.Stick(WoodDark, 0.035f, 0.2f, -0.5f, 0.44f, 0.46f);
-                d.Stroke(Linen, 0.012f, 0.44f, 0.46f, 0.46f, 0.1f);
-                d.Circle(0.46f, 0.08f, 0.04f, d.Solid(Red));
+                d.Stick(WoodDark, 0.035f, 0.2f, -0.42f, 0.42f, 0.42f);
+                d.Stroke(Linen, 0.012f, 0.42f, 0.42f, 0.44f, 0.1f);
+                d.Circle(0.44f, 0.08f, 0.04f, d.Solid(Red));
                 Shoulders(d);
                 var (y, r) = Face(d, SkinTan, Look.Happy);
                 Beard(d, HairGrey, y, r, 0.5f);
@@ -378,8 +378,8 @@ public static partial class IconArt
             }
             case "Blade Dancer":
             {
-                CurvedBlade(d, P(-0.32f, -0.44f), 70f, 0.86f, 0.08f, Steel, Dark, 0.07f);
-                CurvedBlade(d, P(0.32f, -0.44f), 110f, 0.86f, 0.08f, Steel, Dark, -0.07f);
+                CurvedBlade(d, P(-0.3f, -0.38f), 70f, 0.8f, 0.08f, Steel, Dark, 0.07f);
+                CurvedBlade(d, P(0.3f, -0.38f), 110f, 0.8f, 0.08f, Steel, Dark, -0.07f);
                 Shoulders(d);
                 var (y, r) = Face(d, SkinLight, Look.Calm);
                 Hair(d, HairBlack, y, r, 0.4f);
@@ -441,7 +441,7 @@ public static partial class IconArt
                     float a = 180f - i * 22.5f;
                     var root = Dir(a) * 0.14f + P(0f, 0.08f);
                     var mid = Dir(a + 20f) * 0.3f + P(0f, 0.08f);
-                    var tip = Dir(a - 10f) * 0.42f + P(0f, 0.08f);
+                    var tip = Dir(a - 10f) * 0.36f + P(0f, 0.08f);
                     d.Curve(Outline, 0.07f, root, mid, tip);
                     d.Curve(Leaf, 0.05f, root, mid, tip);
                     d.Circle(tip.x, tip.y, 0.045f, d.Solid(LeafDark));
@@ -452,7 +452,7 @@ public static partial class IconArt
             }
             case "Thunder God":
             {
-                d.Stick(Leather, 0.05f, 0.3f, -0.5f, 0.3f, 0.12f);
+                d.Stick(Leather, 0.05f, 0.3f, -0.42f, 0.3f, 0.12f);
                 d.Box(0.3f, 0.2f, 0.36f, 0.2f, 0.04f, d.Solid(Steel));
                 UnitArt.Bolt(d, 0.36f, 0.42f, 0.3f, -20f);
                 Shoulders(d, 0.8f, 0.46f);
@@ -466,7 +466,7 @@ public static partial class IconArt
             }
             case "Undying":
             {
-                Sword(d, P(0f, -0.46f), 90f, 0.92f, 0.13f, SteelDark, Iron);
+                Sword(d, P(0f, -0.38f), 90f, 0.84f, 0.13f, SteelDark, Iron);
                 Shoulders(d, 0.7f);
                 d.Ellipse(-0.3f, -0.24f, 0.14f, 0.09f, d.Solid(Iron)).Ellipse(0.3f, -0.24f, 0.14f, 0.09f, d.Solid(Iron));
                 Flame(d, 0f, 0.32f, 0.16f, 90f, IceDeep, Ice);
@@ -485,9 +485,9 @@ public static partial class IconArt
             }
             case "Giant Slinger":
             {
-                d.Curve(Rope, 0.03f, P(0.3f, -0.46f), P(0.5f, 0.2f), P(0.36f, 0.4f));
-                d.Ellipse(0.36f, 0.4f, 0.08f, 0.06f, d.Solid(Leather));
-                d.Circle(0.36f, 0.42f, 0.05f, d.Solid(ArtPalette.Stone));
+                d.Curve(Rope, 0.03f, P(0.3f, -0.42f), P(0.46f, 0.2f), P(0.36f, 0.36f));
+                d.Ellipse(0.36f, 0.36f, 0.08f, 0.06f, d.Solid(Leather));
+                d.Circle(0.36f, 0.38f, 0.05f, d.Solid(ArtPalette.Stone));
                 Shoulders(d, 1f, 0.48f, -0.2f);
                 var (y, r) = Face(d, SkinTan, Look.Happy, 0.04f, 0.24f);
                 d.Ellipse(0f, y + r * 0.95f, r * 0.2f, r * 0.12f, Flat(HairBrown));
@@ -497,9 +497,9 @@ public static partial class IconArt
             // ---- Modern ----
             case "Rifleman":
             {
-                d.Stick(Dark, 0.07f, -0.34f, -0.44f, 0.34f, 0.34f);
+                d.Stick(Dark, 0.07f, -0.32f, -0.4f, 0.32f, 0.3f);
                 d.Box(-0.24f, -0.32f, 0.1f, 0.2f, 0.03f, d.Solid(Wood), 45f);
-                d.Stick(Iron, 0.035f, 0.34f, 0.34f, 0.44f, 0.46f);
+                d.Stick(Iron, 0.035f, 0.32f, 0.3f, 0.41f, 0.41f);
                 Shoulders(d);
                 var (y, r) = Face(d, SkinTan, Look.Grim);
                 Helm(d, Olive, y, r);
@@ -537,9 +537,9 @@ public static partial class IconArt
             case "Titan":
             {
                 // The machine's boxy head and shoulders, its visor glowing.
-                d.Box(-0.36f, -0.34f, 0.28f, 0.34f, 0.08f, d.Team(0.8f)).Box(0.36f, -0.34f, 0.28f, 0.34f, 0.08f, d.Team(0.8f));
-                d.Box(0f, -0.4f, 0.56f, 0.3f, 0.06f, d.Team());
-                d.Circle(0f, -0.38f, 0.06f, d.Solid(Ice));
+                d.Box(-0.34f, -0.3f, 0.26f, 0.3f, 0.08f, d.Team(0.8f)).Box(0.34f, -0.3f, 0.26f, 0.3f, 0.08f, d.Team(0.8f));
+                d.Box(0f, -0.34f, 0.52f, 0.24f, 0.06f, d.Team());
+                d.Circle(0f, -0.34f, 0.06f, d.Solid(Ice));
                 d.Box(0f, 0.04f, 0.46f, 0.4f, 0.1f, d.Solid(SteelDark));
                 d.Box(0f, 0.08f, 0.34f, 0.1f, 0.04f, Flat(Laser));
                 d.Box(0f, 0.08f, 0.42f, 0.2f, 0.08f, Flat(Laser.WithAlpha(0.2f)));
@@ -590,7 +590,7 @@ public static partial class IconArt
             }
             case "Tree Giant":
             {
-                d.Blob(0f, 0.22f, d.Team(0.85f), 0.34f, 0.3f, 0.36f, 0.3f, 0.34f, 0.3f, 0.36f, 0.3f);
+                d.Blob(0f, 0.16f, d.Team(0.85f), 0.32f, 0.28f, 0.32f, 0.28f, 0.32f, 0.28f, 0.32f, 0.28f);
                 d.Blob(-0.24f, 0.3f, d.Team(), 0.14f, 0.16f, 0.14f, 0.16f, 0.14f, 0.16f);
                 d.Blob(0.24f, 0.3f, d.Team(), 0.14f, 0.16f, 0.14f, 0.16f, 0.14f, 0.16f);
                 d.Box(0f, -0.18f, 0.52f, 0.62f, 0.18f, d.Solid(Bark));
@@ -627,14 +627,14 @@ public static partial class IconArt
                 Hair(d, HairBlack, y, r, 0.45f);
                 d.Circle(0f, y + r * 1.3f, r * 0.45f, d.Solid(HairBlack));
                 d.Stick(Wood, 0.025f, -r * 0.9f, y + r * 1.0f, r * 0.9f, y + r * 1.7f);
-                var c = P(0.26f, -0.4f);
-                d.Path(d.Team(), p => p.MoveTo(c).LineTo(c.x + 0.4f * MathF.Cos(40f * Mathf.Deg2Rad), c.y + 0.4f * MathF.Sin(40f * Mathf.Deg2Rad)).ArcTo(c, 0.4f, 40f, 100f).Close());
+                var c = P(0.2f, -0.36f);
+                d.Sector(c.x, c.y, 0.32f, 35f, 110f, d.Team());
                 for (int i = 0; i <= 5; i++)
                 {
-                    var a = Dir(40f + i * 20f);
-                    d.Stroke(WoodDark, 0.015f, c.x + a.x * 0.1f, c.y + a.y * 0.1f, c.x + a.x * 0.38f, c.y + a.y * 0.38f);
+                    var a = Dir(35f + i * 22f);
+                    d.Stroke(WoodDark, 0.015f, c.x + a.x * 0.08f, c.y + a.y * 0.08f, c.x + a.x * 0.3f, c.y + a.y * 0.3f);
                 }
-                d.Circle(c.x - 0.02f, c.y + 0.28f, 0.05f, Flat(Red));
+                d.Circle(c.x - 0.02f, c.y + 0.22f, 0.045f, Flat(Red));
                 break;
             }
             // ---- Undead ----
@@ -679,7 +679,7 @@ public static partial class IconArt
             }
             case "Necromancer":
             {
-                d.Stick(WoodDark, 0.045f, 0.32f, -0.5f, 0.32f, 0.2f);
+                d.Stick(WoodDark, 0.045f, 0.32f, -0.42f, 0.32f, 0.2f);
                 Flame(d, 0.32f, 0.34f, 0.14f, 90f, Poison, Color.FromHex("#E6FFB8"));
                 d.Circle(0.32f, 0.28f, 0.09f, d.Solid(Bone));
                 d.Circle(0.29f, 0.29f, 0.02f, Flat(Dark)).Circle(0.35f, 0.29f, 0.02f, Flat(Dark));
@@ -691,7 +691,7 @@ public static partial class IconArt
             }
             case "Skeleton":
             {
-                Sword(d, P(0.28f, -0.44f), 78f, 0.72f, 0.1f, Color.FromHex("#B49274"), Iron);
+                Sword(d, P(0.26f, -0.36f), 80f, 0.7f, 0.1f, Color.FromHex("#B49274"), Iron);
                 d.Path(d.Team(), p => p.MoveTo(-0.36f, -0.5f).LineTo(-0.3f, -0.2f).LineTo(-0.1f, -0.26f).LineTo(0.1f, -0.5f).Close());
                 d.Stick(Bone, 0.06f, 0f, -0.5f, 0f, -0.2f);
                 for (int i = 0; i < 2; i++) d.Curve(Bone, 0.04f, P(-0.2f, -0.3f - i * 0.1f), P(0f, -0.24f - i * 0.1f), P(0.2f, -0.3f - i * 0.1f));
@@ -709,7 +709,22 @@ public static partial class IconArt
             default:
                 throw new KeyNotFoundException($"No portrait recipe for unit \"{unit}\"");
         }
-        return d;
+        return FitIcon(d);
+    }
+
+    /// <summary>
+    /// Shrinks a portrait whose weapon or hair pokes out of the icon's box until it fits, about the icon's centre, so
+    /// the interface never clips it. Most portraits fit as drawn and come back unchanged.
+    /// </summary>
+    private static Sprite FitIcon(Draw d)
+    {
+        const float limit = 0.495f;
+        var b = d.sprite.contentBounds;
+        float reach = MathF.Max(MathF.Max(-b.xMin, b.xMax), MathF.Max(-b.yMin, b.yMax));
+        if (reach <= limit) return d;
+        var fitted = new Draw(d.sprite.name, Size, Size, line: d.line);
+        fitted.Place(d, Vector2.zero, limit / reach);
+        return fitted;
     }
 
     private static readonly Color SnailSkinIcon = Color.FromHex("#D8C39A");

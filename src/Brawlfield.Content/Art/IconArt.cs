@@ -96,7 +96,7 @@ public static partial class IconArt
             case "Dynasty":
                 // A folding fan open over a rising sun.
                 d.Circle(0f, -0.02f, 0.14f, Flat(Gold));
-                d.Path(d.Solid(Paper), p => p.MoveTo(0f, -0.2f).LineTo(0.32f, 0f).ArcTo(P(0f, -0.2f), 0.38f, 30f, 120f).Close());
+                d.Sector(0f, -0.2f, 0.38f, 30f, 120f, d.Solid(Paper));
                 for (int i = 0; i <= 6; i++)
                 {
                     var a = Dir(30f + i * 20f);

@@ -51,7 +51,7 @@ public static class MapArt
     /// <summary>The forest tree's swaying crown (pivot at its middle, over the trunk) and its still trunk.</summary>
     public static Sprite TreeCrown => Forest.Obstacle("Tree Crown");
     public static Sprite TreeTrunk => Forest.Obstacle("Tree Trunk");
-    /// <summary>The lake: an oval of water inside its shore, 8 × 5 units; the water blocks, the shore does not.</summary>
+    /// <summary>The lake: an oval of water about 8 × 5 units inside a sandy shore (8.8 × 5.6 in all); the water blocks, the shore does not.</summary>
     public static Sprite LakeWater => Lake.Obstacle("Lake Water");
     public static Sprite Rock => Meadow.Obstacle("Rock");
     public static Sprite WallDefault => Meadow.Obstacle("Wall");
@@ -311,7 +311,7 @@ public static class MapArt
         foreach (var (x, y) in Spots(rnd, 5)) ground.Circle(x, y, 0.05f, Flat(Paper));
 
         // The water body: a wet sandy shore, shallow water, a deep middle, ripples, lily pads and reeds at the edge.
-        var water = new Draw("Lake Water", 8f, 5f, line: 0.06f);
+        var water = new Draw("Lake Water", 8.8f, 5.6f, line: 0.06f);
         var shore = Enumerable.Range(0, 16).Select(i => 1f + 0.05f * MathF.Sin(i * 1.7f)).ToArray();
         WobblyOval(water, 4.15f, 2.65f, shore, water.Solid(Color.FromHex("#D8C48E")));
         WobblyOval(water, 3.9f, 2.4f, shore, water.Solid(ArtPalette.Water));

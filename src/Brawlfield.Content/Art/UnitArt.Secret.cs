@@ -157,8 +157,9 @@ public static partial class UnitArt
         // A great folding fan opened ahead, ribs of wood under team-coloured paper.
         var c = P(0.2f, 0.16f);
         const float R = 0.34f;
-        d.Path(d.Team(), p => p.MoveTo(c).LineTo(c.x + R * MathF.Cos(25f * Mathf.Deg2Rad), c.y + R * MathF.Sin(25f * Mathf.Deg2Rad)).ArcTo(c, R, 25f, 130f).Close());
-        d.Path(TeamFlat(0.7f), p => p.MoveTo(c.x + 0.12f * MathF.Cos(25f * Mathf.Deg2Rad), c.y + 0.12f * MathF.Sin(25f * Mathf.Deg2Rad)).ArcTo(c, 0.12f, 25f, 130f).ArcTo(c, 0.17f, 155f, -130f).Close());
+        d.Sector(c.x, c.y, R, 25f, 130f, d.Team());
+        d.Sector(c.x, c.y, 0.17f, 25f, 130f, TeamFlat(0.7f));
+        d.Sector(c.x, c.y, 0.12f, 25f, 130f, Flat(Paper));
         for (int i = 0; i <= 8; i++)
         {
             var a = Dir(25f + i * 130f / 8f);
