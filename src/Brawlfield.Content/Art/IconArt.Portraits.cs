@@ -233,6 +233,10 @@ public static partial class IconArt
                 d.Path(d.Solid(Bronze), p => p.MoveTo(-r * 1.1f, y - r * 0.7f).LineTo(-r * 1.1f, y + r * 0.5f).QuadTo(P(-r * 1.1f, y + r * 1.3f), P(0f, y + r * 1.3f))
                     .QuadTo(P(r * 1.1f, y + r * 1.3f), P(r * 1.1f, y + r * 0.5f)).LineTo(r * 1.1f, y - r * 0.7f).LineTo(r * 0.45f, y - r * 0.7f).LineTo(r * 0.25f, y + r * 0.25f)
                     .LineTo(-r * 0.25f, y + r * 0.25f).LineTo(-r * 0.45f, y - r * 0.7f).Close());
+                // The helmet's T-shaped opening: dark, with the eyes glinting in it.
+                d.Box(0f, y + r * 0.08f, r * 1.3f, r * 0.3f, r * 0.1f, Flat(Dark));
+                d.Box(0f, y - r * 0.35f, r * 0.4f, r * 0.8f, r * 0.1f, Flat(Dark));
+                d.Circle(-r * 0.38f, y + r * 0.08f, r * 0.08f, Flat(Paper)).Circle(r * 0.38f, y + r * 0.08f, r * 0.08f, Flat(Paper));
                 d.Path(d.Team(), p => p.MoveTo(-r * 1.2f, y + r * 1.1f).QuadTo(P(0f, y + r * 2.2f), P(r * 1.3f, y + r * 1.25f)).LineTo(r * 0.8f, y + r * 1.15f).QuadTo(P(0f, y + r * 1.6f), P(-r * 0.9f, y + r * 1.1f)).Close());
                 break;
             }
@@ -477,10 +481,14 @@ public static partial class IconArt
             }
             case "Wind Spirit":
             {
-                d.Blob(0f, 0.02f, d.Team(), 0.38f, 0.4f, 0.36f, 0.4f, 0.38f, 0.36f, 0.4f, 0.38f);
-                d.Path(ShapeStyle.Outline(Foam.WithAlpha(0.8f), 0.04f), p => p.MoveTo(0.04f, -0.06f).ArcTo(P(0f, -0.06f), 0.05f, 0f, 180f).ArcTo(P(0.025f, -0.06f), 0.12f, 180f, 200f).ArcTo(P(0f, -0.04f), 0.26f, 20f, 150f));
-                d.Ellipse(-0.13f, 0.12f, 0.05f, 0.08f, Flat(Foam)).Ellipse(0.13f, 0.12f, 0.05f, 0.08f, Flat(Foam));
-                d.Circle(0f, -0.1f, 0.05f, d.Solid(Dark));
+                // A puff of wind with a face, blowing hard, gusts streaming past it.
+                foreach (var (y0, len) in new[] { (0.3f, 0.3f), (-0.05f, 0.36f), (-0.3f, 0.26f) })
+                    d.Stroke(Foam, 0.04f, 0.5f - len, y0, 0.46f, y0 + 0.02f);
+                d.Blob(-0.06f, 0.02f, d.Team(), 0.34f, 0.36f, 0.33f, 0.36f, 0.34f, 0.33f, 0.36f, 0.34f);
+                d.Arc(Foam.WithAlpha(0.8f), 0.035f, -0.06f, 0.02f, 0.25f, 100f, 120f);
+                d.Ellipse(-0.16f, 0.1f, 0.045f, 0.07f, Flat(Paper)).Ellipse(0.04f, 0.1f, 0.045f, 0.07f, Flat(Paper));
+                d.Ellipse(-0.15f, 0.09f, 0.02f, 0.035f, Flat(Dark)).Ellipse(0.05f, 0.09f, 0.02f, 0.035f, Flat(Dark));
+                d.Circle(-0.05f, -0.12f, 0.06f, d.Solid(Dark));
                 break;
             }
             case "Giant Slinger":

@@ -157,6 +157,28 @@ public static class MapArt
         return d;
     }
 
+    /// <summary>A conifer from above: tiers of serrated boughs, darker below, lighter at the top, optionally snowed on.</summary>
+    private static Sprite Pine(string name, float r, bool snow)
+    {
+        var d = new Draw(name, r * 2.1f, r * 2.1f, line: 0.045f);
+        d.Circle(0.12f * r, -0.16f * r, r * 0.95f, Flat(Shade));
+        var tiers = new[] { (1f, "#2F5E36", 0f), (0.74f, "#3B7343", 11f), (0.5f, "#4A8A50", 4f), (0.27f, "#5C9E5E", 15f) };
+        for (int i = 0; i < tiers.Length; i++)
+        {
+            var (k, colour, turn) = tiers[i];
+            var style = i == 0 ? d.Solid(Color.FromHex(colour)) : Flat(Color.FromHex(colour));
+            d.Star(0f, 0f, r * k, r * k * 0.84f, 14 - i * 2, style, 90f + turn);
+            if (snow && i < 3)
+                foreach (float a in new[] { 100f, 210f, 330f })
+                {
+                    var f = Figure.Dir(a + i * 40f);
+                    d.Ellipse(f.x * r * k * 0.75f, f.y * r * k * 0.75f, r * 0.12f * (1.2f - i * 0.25f), r * 0.07f, Flat(Paper), a + 90f);
+                }
+        }
+        d.Circle(0f, 0f, r * 0.07f, Flat(snow ? Paper : Bark));
+        return d;
+    }
+
     private static Sprite Tuft(string name, Color c, float size)
     {
         var d = new Draw(name, size, size);
@@ -215,10 +237,11 @@ public static class MapArt
         var preview = Preview("Meadow", MeadowGreen, d =>
         {
             d.Place(ground.sprite, P(-1f, 0.4f), 0.3f);
-            d.Place(rockBig, P(0.1f, 0.6f), 0.35f);
-            d.Place(rock, P(-0.3f, -0.6f), 0.35f);
-            d.Place(bush, P(0.5f, -0.3f), 0.5f);
-            d.Place(wall, P(0.1f, 0.0f), 0.3f, 90f);
+            d.Place(rockBig, P(-0.35f, 0.55f), 0.35f);
+            d.Place(rock, P(0.5f, 0.7f), 0.3f);
+            d.Place(bush, P(0.45f, -0.55f), 0.5f);
+            d.Place(bush, P(-0.55f, -0.75f), 0.4f);
+            d.Place(wall, P(0.05f, -0.05f), 0.32f, 90f);
         });
         return new MapLook("Meadow", MeadowGreen, ground, decorations,
             new Dictionary<string, Sprite> { ["Rock"] = rock, ["Rock Large"] = rockBig, ["Bush"] = bush, ["Wall"] = wall }, preview);
@@ -243,7 +266,7 @@ public static class MapArt
         foreach (float a in new[] { 30f, 150f, 260f, 330f })
         {
             var f = Figure.Dir(a);
-            trunk.Stick(Bark, 0.1f, 0f, 0f, f.x * 0.4f, f.y * 0.4f);
+            trunk.Stick(Bark, 0.09f, 0f, 0f, f.x * 0.34f, f.y * 0.34f);
         }
         trunk.Circle(0f, 0f, 0.26f, trunk.Solid(Bark));
         trunk.Arc(WoodDark, 0.025f, 0f, 0f, 0.15f, 0f, 360f);
@@ -255,11 +278,7 @@ public static class MapArt
         foreach (var (x, y, r) in new[] { (-0.35f, 0.4f, 0.38f), (0.4f, 0.3f, 0.34f), (-0.3f, -0.2f, 0.34f), (0.15f, 0.08f, 0.4f) })
             crown.Blob(x, y, Flat(Leaf), r, r * 0.88f, r, r * 0.9f, r, r * 0.86f);
         foreach (var (x, y) in new[] { (-0.45f, 0.55f), (0.3f, 0.45f), (0.05f, 0.2f), (-0.4f, -0.05f) }) crown.Ellipse(x, y, 0.14f, 0.08f, Flat(LeafLight), 30f);
-        var pineCrown = new Draw("Pine Crown", 2f, 2f, line: 0.05f);
-        pineCrown.Circle(0.12f, -0.16f, 0.88f, Flat(Shade));
-        pineCrown.Star(0f, 0f, 0.95f, 0.7f, 9, pineCrown.Solid(Color.FromHex("#356B3A")), 90f);
-        pineCrown.Star(0f, 0f, 0.65f, 0.45f, 9, Flat(Color.FromHex("#44804A")), 110f);
-        pineCrown.Star(0f, 0f, 0.35f, 0.22f, 9, Flat(Color.FromHex("#579A5A")), 90f);
+        var pineCrown = Pine("Pine Crown", 0.95f, snow: false);
         var stump = new Draw("Stump", 0.6f, 0.6f, line: 0.04f);
         stump.Circle(0f, 0f, 0.26f, stump.Solid(Bark));
         stump.Circle(0f, 0f, 0.2f, Flat(WoodLight));
@@ -426,12 +445,7 @@ public static class MapArt
         foreach (var (x, y) in Spots(rnd, 8)) ground.Circle(x, y, 0.025f, Flat(Color.FromHex("#B9CEDC")));
         var stone = StoneOf("Snowfield");
         var rock = BuildRock("Rock", RockRadius, stone, 59);
-        var pine = new Draw("Snow Pine", 1.6f, 1.6f, line: 0.045f);
-        pine.Circle(0.1f, -0.12f, 0.72f, Flat(Color.FromHex("#9FB6C633")));
-        pine.Star(0f, 0f, 0.75f, 0.56f, 8, pine.Solid(Color.FromHex("#3D6B4A")), 90f);
-        pine.Star(-0.04f, 0.04f, 0.55f, 0.36f, 8, Flat(Paper), 112f);
-        pine.Star(0f, 0f, 0.34f, 0.22f, 8, Flat(Color.FromHex("#4C7D58")), 90f);
-        pine.Circle(-0.05f, 0.05f, 0.14f, Flat(Paper));
+        var pine = Pine("Snow Pine", 0.75f, snow: true);
         var ice = new Draw("Ice Patch", 1.4f, 0.9f, line: 0.03f);
         ice.Blob(0f, 0f, Solid(Color.FromHex("#BFE4F5"), 0.02f) with { stroke = Color.FromHex("#8EC6E0") }, 0.42f, 0.5f, 0.62f, 0.45f, 0.4f, 0.55f, 0.6f, 0.44f);
         ice.Stroke(Paper.WithAlpha(0.8f), 0.04f, -0.3f, 0.1f, -0.05f, 0.2f);

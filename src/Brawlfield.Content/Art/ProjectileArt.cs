@@ -222,7 +222,8 @@ public static class ProjectileArt
         var d = new Draw("Spit Blob", 0.16f, 0.24f, line: 0.016f);
         d.Circle(0f, -0.08f, 0.02f, Flat(Poison.WithAlpha(0.6f)));
         d.Circle(0.012f, -0.11f, 0.012f, Flat(Poison.WithAlpha(0.45f)));
-        d.Path(Solid(Poison, 0.016f), p => p.MoveTo(0f, -0.06f).QuadTo(P(0.07f, 0.0f), P(0.055f, 0.05f)).QuadTo(P(0.03f, 0.1f), P(0f, 0.1f)).QuadTo(P(-0.03f, 0.1f), P(-0.055f, 0.05f)).QuadTo(P(-0.07f, 0.0f), P(0f, -0.06f)).Close());
+        // A round gob of venom, drawn out a little behind as it flies.
+        d.Path(Solid(Poison, 0.016f), p => p.MoveTo(0f, -0.05f).QuadTo(P(0.06f, -0.01f), P(0.06f, 0.04f)).QuadTo(P(0.06f, 0.1f), P(0f, 0.1f)).QuadTo(P(-0.06f, 0.1f), P(-0.06f, 0.04f)).QuadTo(P(-0.06f, -0.01f), P(0f, -0.05f)).Close());
         d.Circle(-0.018f, 0.055f, 0.016f, Flat(Highlight));
         d.Circle(0.02f, 0.02f, 0.012f, Flat(PoisonDeep));
         return d;

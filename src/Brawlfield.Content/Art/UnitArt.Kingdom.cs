@@ -227,39 +227,36 @@ public static partial class UnitArt
     {
         const float L = 0.04f;
         var d = new Draw("Watchtower", 1.2f, 1.2f, line: L);
-        // A round timber tower under a conical roof: from above, the cone shows as a wheel of lit and shaded wedges.
-        d.Circle(0f, 0f, 0.56f, d.Solid(WoodDark));
-        const int wedges = 12;
-        for (int i = 0; i < wedges; i++)
-        {
-            float a0 = (i * 360f / wedges + 90f) * Mathf.Deg2Rad, a1 = ((i + 1) * 360f / wedges + 90f) * Mathf.Deg2Rad;
-            // Light comes from the top left: wedges facing it are lighter.
-            float facing = MathF.Cos((a0 + a1) * 0.5f - 135f * Mathf.Deg2Rad);
-            float shade = 0.8f + 0.2f * facing;
-            d.Poly(Draw.TeamFlat(shade), 0f, 0f, 0.5f * MathF.Cos(a0), 0.5f * MathF.Sin(a0), 0.5f * MathF.Cos(a1), 0.5f * MathF.Sin(a1));
-        }
-        d.Circle(0f, 0f, 0.5f, ShapeStyle.Outline(Outline, L));
-        d.Arc(Crease, 0.015f, 0f, 0f, 0.34f, 0f, 360f);
-        d.Arc(Crease, 0.015f, 0f, 0f, 0.18f, 0f, 360f);
-        d.Circle(0f, 0f, 0.07f, d.Solid(Gold));
-        d.Path(d.Team(), p => p.MoveTo(0.02f, 0.03f).QuadTo(P(0.14f, 0.1f), P(0.26f, 0.06f)).QuadTo(P(0.2f, 0.0f), P(0.28f, -0.06f)).QuadTo(P(0.14f, -0.04f), P(0.02f, -0.03f)).Close());
-        d.Circle(0f, 0f, 0.035f, d.Solid(WoodDark));
+        // From above: the lookout's plank deck with its railing, and a pointed roof over the middle of it.
+        d.Box(0.05f, -0.06f, 1.1f, 1.1f, 0.06f, Flat(Shade));
+        d.Box(0f, 0f, 1.1f, 1.1f, 0.06f, d.Solid(Wood));
+        for (int i = -4; i <= 4; i++) d.Stroke(WoodDark, 0.015f, i * 0.11f, -0.5f, i * 0.11f, 0.5f);
+        d.Box(0f, 0f, 0.98f, 0.98f, 0.04f, ShapeStyle.Outline(WoodDark, 0.05f));
+        foreach (var (x, y) in new[] { (-0.49f, 0.49f), (0.49f, 0.49f), (0.49f, -0.49f), (-0.49f, -0.49f), (0f, 0.49f), (0f, -0.49f), (0.49f, 0f), (-0.49f, 0f) })
+            d.Circle(x, y, 0.055f, d.Solid(WoodDark));
+        // A pyramid roof: four faces lit from the top left.
+        float r = 0.36f;
+        d.Poly(d.Team(1f), -r, r, r, r, 0f, 0f);
+        d.Poly(d.Team(0.82f), r, r, r, -r, 0f, 0f);
+        d.Poly(d.Team(0.64f), r, -r, -r, -r, 0f, 0f);
+        d.Poly(d.Team(0.9f), -r, -r, -r, r, 0f, 0f);
+        d.Stroke(Crease, 0.014f, -r * 0.55f, r * 0.55f, r * 0.55f, r * 0.55f, r * 0.55f, -r * 0.55f, -r * 0.55f, -r * 0.55f, -r * 0.55f, r * 0.55f);
+        d.Circle(0f, 0f, 0.05f, d.Solid(Gold));
+        d.Path(d.Team(), p => p.MoveTo(0.02f, 0.03f).QuadTo(P(0.12f, 0.08f), P(0.22f, 0.05f)).QuadTo(P(0.17f, 0.0f), P(0.24f, -0.05f)).QuadTo(P(0.12f, -0.03f), P(0.02f, -0.03f)).Close());
+        d.Circle(0f, 0f, 0.03f, d.Solid(WoodDark));
 
+        // Being built: a dug square with its stone footing, the corner posts up, braces and a stack of planks.
         var site = new Draw("Watchtower Unbuilt", 1.2f, 1.2f, line: L);
-        site.Circle(0f, 0f, 0.58f, Flat(Leather.WithAlpha(0.5f)));
-        site.Arc(StoneDark, 0.07f, 0f, 0f, 0.5f, 0f, 360f);
-        for (int i = 0; i < 6; i++)
-        {
-            float a = (i * 60f + 90f) * Mathf.Deg2Rad;
-            site.Circle(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a), 0.075f, site.Solid(Wood));
-        }
-        site.Stick(WoodLight, 0.055f, -0.43f, 0.25f, 0.43f, -0.25f);
-        site.Stick(WoodLight, 0.055f, -0.43f, -0.25f, 0.43f, 0.25f);
-        site.Box(-0.12f, -0.28f, 0.42f, 0.08f, 0.02f, site.Solid(WoodLight), 5f);
-        site.Box(-0.1f, -0.18f, 0.42f, 0.08f, 0.02f, site.Solid(WoodLight), -3f);
-        site.Stick(WoodDark, 0.025f, 0.2f, 0.28f, 0.2f, 0.28f);
-        site.Path(site.Team(), p => p.MoveTo(0.2f, 0.3f).LineTo(0.42f, 0.23f).LineTo(0.2f, 0.16f).Close());
-        site.Circle(0.2f, 0.3f, 0.035f, site.Solid(WoodDark));
+        site.Box(0f, 0f, 1.14f, 1.14f, 0.1f, Flat(Leather.WithAlpha(0.5f)));
+        site.Box(0f, 0f, 1.0f, 1.0f, 0.04f, ShapeStyle.Outline(StoneDark, 0.07f));
+        site.Stick(WoodLight, 0.055f, -0.49f, 0.49f, 0.49f, -0.49f);
+        site.Stick(WoodLight, 0.055f, -0.49f, -0.49f, 0.49f, 0.49f);
+        site.Stick(Wood, 0.055f, -0.49f, 0.49f, 0.49f, 0.49f);
+        foreach (var (x, y) in new[] { (-0.49f, 0.49f), (0.49f, 0.49f), (0.49f, -0.49f), (-0.49f, -0.49f) }) site.Circle(x, y, 0.075f, site.Solid(WoodDark));
+        site.Box(-0.14f, -0.3f, 0.42f, 0.08f, 0.02f, site.Solid(WoodLight), 5f);
+        site.Box(-0.12f, -0.2f, 0.42f, 0.08f, 0.02f, site.Solid(WoodLight), -3f);
+        site.Path(site.Team(), p => p.MoveTo(0.22f, 0.3f).LineTo(0.44f, 0.23f).LineTo(0.22f, 0.16f).Close());
+        site.Circle(0.22f, 0.3f, 0.035f, site.Solid(WoodDark));
         return Unit("Watchtower", d, (UnitParts.Unbuilt, new UnitPart(site, Vector2.zero)));
     }
 
@@ -267,26 +264,30 @@ public static partial class UnitArt
     {
         const float L = 0.045f;
         var d = new Draw("Barracks", 2.0f, 1.5f, line: L);
-        // A long hall under a gabled roof, its ridge across: the lit slope in front, the shaded one behind, with
-        // overhanging eaves, a stone chimney and the team's banner over the door.
-        d.Box(0f, 0f, 2.0f, 1.44f, 0.06f, d.Solid(WoodDark));
-        d.Box(0f, 0.35f, 1.9f, 0.68f, 0.03f, d.Team());
-        d.Box(0f, -0.35f, 1.9f, 0.68f, 0.03f, d.Team(0.7f));
+        // A long hall under a hipped roof: the ridge runs across, the front slope is lit, the back one shaded and the
+        // two ends in between, so it reads as a roof and not a box. A stone chimney, the team's banner over the door.
+        d.Box(0.05f, -0.07f, 2.0f, 1.44f, 0.06f, Flat(Shade));
+        float w = 1.0f, h = 0.72f, ridge = 0.5f;
+        d.Poly(d.Team(1f), -w, h, w, h, ridge, 0f, -ridge, 0f);
+        d.Poly(d.Team(0.66f), -w, -h, w, -h, ridge, 0f, -ridge, 0f);
+        d.Poly(d.Team(0.84f), -w, h, -ridge, 0f, -w, -h);
+        d.Poly(d.Team(0.78f), w, h, ridge, 0f, w, -h);
         for (int i = 1; i <= 3; i++)
         {
-            d.Stroke(Crease, 0.016f, -0.93f, i * 0.17f, 0.93f, i * 0.17f);
-            d.Stroke(Crease, 0.016f, -0.93f, -i * 0.17f, 0.93f, -i * 0.17f);
+            float t = i / 4f;
+            float yf = h * (1f - t), xf = w - (w - ridge) * t;
+            d.Stroke(Crease, 0.016f, -xf, yf, xf, yf);
+            d.Stroke(Crease, 0.016f, -xf, -yf, xf, -yf);
         }
-        for (int i = -4; i <= 4; i++) d.Stroke(Crease, 0.012f, i * 0.2f, 0.04f, i * 0.2f + 0.02f, 0.66f);
-        d.Stick(Wood, 0.08f, -0.97f, 0f, 0.97f, 0f);
-        foreach (float x in new[] { -0.6f, 0f, 0.6f }) d.Circle(x, 0f, 0.045f, Flat(WoodDark));
-        d.Box(0.62f, -0.38f, 0.22f, 0.22f, 0.03f, d.Solid(Stone));
-        d.Box(0.62f, -0.38f, 0.11f, 0.11f, 0.02f, Flat(Dark));
-        d.Box(0f, 0.76f, 0.4f, 0.12f, 0.03f, d.Solid(Wood));
-        d.Path(d.Team(0.85f), p => p.MoveTo(-0.14f, 0.7f).LineTo(0.14f, 0.7f).LineTo(0.14f, 0.4f).LineTo(0f, 0.47f).LineTo(-0.14f, 0.4f).Close());
-        d.Circle(0f, 0.59f, 0.055f, d.Solid(Gold));
-        Sword(d, P(-0.86f, 0.18f), 50f, 0.36f, 0.05f);
-        Sword(d, P(-0.5f, 0.18f), 130f, 0.36f, 0.05f);
+        d.Stick(Wood, 0.07f, -ridge, 0f, ridge, 0f);
+        d.Stroke(Crease, 0.02f, -w, h, -ridge, 0f, -w, -h);
+        d.Stroke(Crease, 0.02f, w, h, ridge, 0f, w, -h);
+        d.Box(0.55f, -0.36f, 0.2f, 0.2f, 0.03f, d.Solid(Stone));
+        d.Box(0.55f, -0.36f, 0.1f, 0.1f, 0.02f, Flat(Dark));
+        d.Box(0f, 0.76f, 0.42f, 0.1f, 0.03f, d.Solid(Wood));
+        d.Path(d.Team(0.8f), p => p.MoveTo(-0.13f, 0.72f).LineTo(0.13f, 0.72f).LineTo(0.13f, 0.42f).LineTo(0f, 0.49f).LineTo(-0.13f, 0.42f).Close());
+        Sword(d, P(-0.075f, 0.5f), 60f, 0.2f, 0.035f);
+        Sword(d, P(0.075f, 0.5f), 120f, 0.2f, 0.035f);
 
         var site = new Draw("Barracks Unbuilt", 2.0f, 1.5f, line: L);
         site.Box(0f, 0f, 2.04f, 1.46f, 0.12f, Flat(Leather.WithAlpha(0.55f)));

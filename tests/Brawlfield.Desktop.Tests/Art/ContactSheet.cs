@@ -96,10 +96,28 @@ public class ContactSheet
                 // Icons at the size the shop shows them (64 px) and twice that; the rest scaled to a readable cell.
                 float ppu = category == ArtCatalog.Icons ? 64f / MathF.Max(1f, largest) : largest > 6f ? 360f / largest : largest > 1.8f ? 60f : largest < 0.4f ? 320f : 150f;
                 var looks = (e.teamColoured ? Looks : Looks.Take(2)).Select(l => new Look([new Layer(e.sprite, Vector2.zero)], l.team, l.ground)).ToList();
+                if (category == ArtCatalog.Icons && UnitArt.Has(e.name)) continue;
                 sheet.Cell(e.name, looks.ToArray(), ppu);
                 if (category == ArtCatalog.Icons) sheet.Cell("", looks.Take(1).ToArray(), ppu * 2f);
             }
             SaveAndCheck(sheet, $"{category.ToLowerInvariant().Replace(' ', '-')}.png");
+        }
+    }
+
+    [Fact]
+    public void Portraits_at_shop_size_per_group()
+    {
+        foreach (var (group, names) in UnitArt.groups)
+        {
+            var sheet = new Sheet(1800);
+            sheet.Header(group + " portraits");
+            foreach (var n in names)
+            {
+                var icon = IconArt.Unit(n);
+                sheet.Cell(n, Looks.Select(l => new Look([new Layer(icon, Vector2.zero)], l.team, l.ground)).ToArray(), 64f);
+                sheet.Cell("", [new Look([new Layer(icon, Vector2.zero)], ArtPalette.PreviewBlue, Grass)], 160f);
+            }
+            SaveAndCheck(sheet, $"portraits-{group}.png");
         }
     }
 
