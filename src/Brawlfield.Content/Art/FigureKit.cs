@@ -54,18 +54,24 @@ internal static class Figure
         d.Circle(x, y + r * 0.93f, r * 0.17f, Draw.Flat(Crease));
     }
 
-    /// <summary>A round metal helmet with a ridge from front to back.</summary>
+    /// <summary>A round metal helmet seen from above: the dome with a rivet ring and a glint.</summary>
     public static void Helmet(Draw d, float x, float y, float r, Color metal, Color? ridge = null)
     {
         d.Circle(x, y, r, d.Solid(metal));
-        d.Ellipse(x - r * 0.3f, y + r * 0.1f, r * 0.35f, r * 0.25f, Draw.Flat(Highlight), 40f);
-        d.Stroke(ridge ?? SteelDark, r * 0.22f, x, y - r * 0.85f, x, y + r * 0.85f);
+        d.Circle(x, y, r * 0.72f, ShapeStyle.Outline((ridge ?? SteelDark).WithAlpha(0.6f), r * 0.1f));
+        d.Ellipse(x - r * 0.32f, y + r * 0.28f, r * 0.3f, r * 0.18f, Draw.Flat(Highlight), 40f);
     }
 
-    /// <summary>A plume or crest along the top of a helmet, in the team colour.</summary>
-    public static void Crest(Draw d, float x, float y, float length, float width, float shade = 1f)
+    /// <summary>Plate pauldrons on both shoulders: small curved plates that leave the team colour between them.</summary>
+    public static void Pauldrons(Draw d, Color metal, float x = 0.215f, float y = 0f)
     {
-        d.Ellipse(x, y, width * 0.5f, length * 0.5f, d.Team(shade));
+        foreach (float s in new[] { -1f, 1f })
+        {
+            // Layered plates in a darker team shade, edged in the metal.
+            d.Ellipse(s * x, y, 0.075f, 0.085f, d.Solid(metal), s * 15f);
+            d.Ellipse(s * (x - 0.008f), y + 0.008f, 0.055f, 0.065f, Draw.TeamFlat(0.72f), s * 15f);
+            d.Stroke(metal, 0.014f, s * (x - 0.05f), y - 0.01f, s * (x + 0.04f), y + 0.02f);
+        }
     }
 
     /// <summary>A belt or strap across the torso.</summary>

@@ -56,8 +56,8 @@ public static partial class UnitArt
         Hand(d, -0.11f, 0.34f, SkinLight, 0.06f);
         Hand(d, 0.23f, -0.05f, SkinLight, 0.058f);
         // A headband whose ties flutter behind.
-        d.Stick(Red, 0.022f, 0.02f, -0.08f, 0.08f, -0.2f, 0.06f, -0.26f);
-        d.Stick(Red, 0.022f, -0.01f, -0.08f, -0.02f, -0.24f);
+        d.Stick(Red, 0.022f, 0.02f, -0.08f, 0.07f, -0.19f);
+        d.Stick(Red, 0.022f, -0.01f, -0.08f, -0.03f, -0.2f);
         Head(d, 0f, 0.02f, 0.11f, SkinLight, HairBlack);
         d.Arc(Red, 0.022f, 0f, 0.02f, 0.1f, 0f, 360f);
         return Unit("Taekwondo Master", d);
@@ -118,10 +118,11 @@ public static partial class UnitArt
         Hand(d, -0.15f, 0.22f, SkinTan);
         Hand(d, 0.15f, 0.22f, SkinTan);
         // Long pheasant plumes sweeping back from the golden circlet.
-        d.Curve(Outline, 0.022f + 2f * d.line, P(-0.05f, 0.06f), P(-0.2f, 0.0f), P(-0.3f, -0.26f));
-        d.Curve(Outline, 0.022f + 2f * d.line, P(0.05f, 0.06f), P(0.2f, 0.0f), P(0.3f, -0.26f));
-        d.Curve(Gold, 0.022f, P(-0.05f, 0.06f), P(-0.2f, 0.0f), P(-0.3f, -0.26f));
-        d.Curve(Gold, 0.022f, P(0.05f, 0.06f), P(0.2f, 0.0f), P(0.3f, -0.26f));
+        foreach (float s in new[] { -1f, 1f })
+        {
+            d.Curve(Outline, 0.018f + 2f * d.line, P(s * 0.04f, 0.08f), P(s * 0.26f, 0.14f), P(s * 0.3f, -0.16f));
+            d.Curve(Gold, 0.018f, P(s * 0.04f, 0.08f), P(s * 0.26f, 0.14f), P(s * 0.3f, -0.16f));
+        }
         d.Circle(-0.11f, 0.03f, 0.035f, d.Solid(SkinTan)).Circle(0.11f, 0.03f, 0.035f, d.Solid(SkinTan));
         d.Circle(0f, 0.02f, 0.11f, d.Solid(FurBrown));
         d.Ellipse(0f, 0.09f, 0.07f, 0.045f, d.Solid(SkinTan));
@@ -169,12 +170,10 @@ public static partial class UnitArt
         d.TeamStick(0.8f, 0.025f, 0.02f, -0.1f, 0.06f, -0.28f);
         d.Circle(0.065f, -0.3f, 0.03f, d.Team(0.8f));
         d.Circle(0f, 0.01f, 0.19f, d.Solid(Rope));
-        for (int i = 0; i < 8; i++)
-        {
-            var a = Dir(i * 45f + 22.5f);
-            d.Stroke(Crease, 0.012f, a.x * 0.03f, 0.01f + a.y * 0.03f, a.x * 0.17f, 0.01f + a.y * 0.17f);
-        }
-        d.Circle(0f, 0.01f, 0.025f, d.Solid(WoodLight));
+        // A cone from above: lit on the side towards the light, shaded on the other.
+        d.Sector(0f, 0.01f, 0.185f, 225f, 180f, Flat(Shade));
+        d.Sector(0f, 0.01f, 0.185f, 45f, 180f, Flat(Highlight));
+        d.Circle(0f, 0.01f, 0.022f, d.Solid(WoodLight));
         return Unit("Fire Archer", d);
     }
 

@@ -13,7 +13,7 @@ public static partial class UnitArt
         Sleeve(d, -0.2f, 0.02f, -0.22f, 0.17f);
         Sleeve(d, 0.2f, 0.02f, 0.23f, 0.17f);
         Torso(d);
-        d.Ellipse(-0.2f, 0f, 0.075f, 0.065f, d.Solid(Steel)).Ellipse(0.2f, 0f, 0.075f, 0.065f, d.Solid(Steel));
+        Pauldrons(d, Steel);
         // A steel buckler on the left fist.
         d.Circle(-0.24f, 0.2f, 0.1f, d.Solid(Steel));
         d.Circle(-0.24f, 0.2f, 0.065f, d.Team(0.85f));
@@ -21,8 +21,6 @@ public static partial class UnitArt
         Sword(d, P(0.23f, 0.17f), 88f, 0.46f);
         Hand(d, 0.23f, 0.17f, Leather);
         Helmet(d, 0f, 0.02f, 0.12f, Steel);
-        // A short plume in the team colour on top of the helm.
-        d.Ellipse(0f, -0.02f, 0.035f, 0.1f, d.Team());
         d.Box(0f, 0.13f, 0.03f, 0.06f, 0.015f, d.Solid(SteelDark));
         return Unit("Swordsman", d);
     }
@@ -68,7 +66,7 @@ public static partial class UnitArt
         Sleeve(d, -0.19f, -0.08f, -0.18f, 0.08f);
         Sleeve(d, 0.19f, -0.08f, 0.2f, 0.1f);
         Torso(d, 0.24f, 0.14f, -0.1f);
-        d.Ellipse(-0.19f, -0.1f, 0.09f, 0.08f, d.Solid(Steel)).Ellipse(0.19f, -0.1f, 0.09f, 0.08f, d.Solid(Steel));
+        Pauldrons(d, Steel, 0.2f, -0.1f);
         // Heater shield on the left, lying flat against the flank.
         d.Path(d.Team(0.9f), p => p.MoveTo(-0.42f, 0.04f).LineTo(-0.24f, 0.04f).LineTo(-0.24f, -0.16f).QuadTo(P(-0.26f, -0.3f), P(-0.33f, -0.36f)).QuadTo(P(-0.4f, -0.3f), P(-0.42f, -0.16f)).Close());
         d.Stroke(Gold, 0.03f, -0.33f, 0.0f, -0.33f, -0.3f);
@@ -77,7 +75,6 @@ public static partial class UnitArt
         Hand(d, 0.2f, 0.1f, SteelDark);
         Helmet(d, 0f, -0.08f, 0.12f, Steel);
         d.Box(0f, 0.02f, 0.12f, 0.025f, 0.01f, Flat(Dark));
-        Crest(d, 0f, -0.16f, 0.26f, 0.07f);
         var lance = new Draw("Knight Lance", 0.16f, 1.6f, P(0.5f, 0.22f / 1.6f), L);
         // Pointing ahead from the grip; the pennant flies near the tip.
         lance.Poly(lance.Solid(WoodLight), -0.035f, -0.2f, 0.035f, -0.2f, 0.012f, 1.3f, -0.012f, 1.3f);

@@ -208,7 +208,7 @@ public static partial class UnitArt
         Limb(d, Iron, -0.2f, 0.02f, -0.01f, 0.22f);
         Limb(d, Iron, 0.2f, 0.02f, 0.07f, 0.18f);
         Torso(d);
-        d.Ellipse(-0.2f, 0f, 0.085f, 0.075f, d.Solid(Iron)).Ellipse(0.2f, 0f, 0.085f, 0.075f, d.Solid(Iron));
+        Pauldrons(d, Iron);
         // A two-handed greatsword held upright before it.
         Sword(d, P(0.04f, 0.25f), 90f, 0.6f, 0.085f, SteelDark, Iron);
         Hand(d, 0.025f, 0.21f, Iron);
@@ -271,9 +271,6 @@ public static partial class UnitArt
         // A big bald head with one tuft, ears sticking out.
         d.Circle(-0.16f, 0.02f, 0.045f, d.Solid(SkinTan)).Circle(0.16f, 0.02f, 0.045f, d.Solid(SkinTan));
         Head(d, 0f, 0.03f, 0.16f, SkinTan);
-        d.Ellipse(0f, -0.08f, 0.06f, 0.035f, Flat(HairBrown));
-        d.Stroke(Crease, 0.02f, -0.07f, 0.12f, -0.02f, 0.135f);
-        d.Stroke(Crease, 0.02f, 0.07f, 0.12f, 0.02f, 0.135f);
         return Unit("Giant Slinger", d);
     }
 }

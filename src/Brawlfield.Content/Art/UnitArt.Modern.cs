@@ -56,8 +56,8 @@ public static partial class UnitArt
         Hand(d, -0.22f, 0.2f, SkinBrown);
         // A beret in a dark team shade with a gold badge, pulled to one side.
         Head(d, 0f, 0.02f, 0.11f, SkinBrown, HairBlack);
-        d.Ellipse(-0.015f, 0.0f, 0.11f, 0.095f, d.Team(0.5f), -15f);
-        d.Circle(-0.06f, 0.05f, 0.022f, d.Solid(Gold));
+        d.Ellipse(-0.025f, 0.0f, 0.1f, 0.085f, d.Team(0.7f), -15f);
+        d.Circle(-0.07f, 0.04f, 0.02f, d.Solid(Gold));
         return Unit("Grenadier", d);
     }
 
@@ -94,7 +94,7 @@ public static partial class UnitArt
         // The canvas tarp over the cargo bed, ribbed by its hoops.
         d.Box(0f, -0.4f, 1.0f, 1.22f, 0.12f, d.Team(0.85f));
         for (int i = 0; i < 5; i++) d.Box(0f, -0.92f + i * 0.26f, 1.0f, 0.045f, 0f, TeamFlat(0.62f));
-        d.Box(0f, -0.4f, 0.5f, 1.1f, 0.1f, Flat(Highlight));
+        d.Box(-0.26f, -0.4f, 0.18f, 1.1f, 0.08f, Flat(Highlight));
         // The cab: roof in the team colour, the windscreen at the front, headlights on the bumper.
         d.Box(-0.52f, 0.62f, 0.08f, 0.1f, 0.02f, d.Solid(Dark)).Box(0.52f, 0.62f, 0.08f, 0.1f, 0.02f, d.Solid(Dark));
         d.Box(0f, 0.52f, 0.92f, 0.62f, 0.14f, d.Team());
@@ -218,7 +218,6 @@ public static partial class UnitArt
         Sleeve(d, -0.19f, 0.02f, -0.24f, 0.2f, 0.85f, 0.11f);
         Sleeve(d, 0.19f, 0.02f, 0.24f, 0.2f, 0.85f, 0.11f);
         Torso(d, 0.25f, 0.14f);
-        d.Circle(0f, 0.01f, 0.15f, ShapeStyle.Outline(Gold, 0.02f));
         foreach (float s in new[] { -1f, 1f })
         {
             d.Circle(s * 0.24f, 0.22f, 0.075f, Flat(Magic.WithAlpha(0.45f)));
@@ -226,7 +225,7 @@ public static partial class UnitArt
         }
         // Bald, with a glowing third eye on the brow.
         Head(d, 0f, 0.02f, 0.105f, SkinLight);
-        d.Arc(Magic, 0.02f, 0f, 0.02f, 0.13f, 0f, 360f);
+        d.Arc(Magic.WithAlpha(0.7f), 0.014f, 0f, 0.02f, 0.13f, 20f, 140f);
         d.Ellipse(0f, 0.085f, 0.025f, 0.018f, d.Solid(Magic));
 
         var pal = new Draw("Psychic Companion", 0.4f, 0.4f);

@@ -20,10 +20,9 @@ public static partial class UnitArt
         Club(d, P(0.25f, 0.16f), 80f, 0.34f, 0.075f);
         Hand(d, 0.25f, 0.16f, SkinTan, 0.06f);
         Hand(d, -0.22f, 0.19f, SkinTan);
+        // Wild hair tied in a knot at the back.
         Head(d, 0f, 0.02f, 0.115f, SkinTan, HairBrown);
-        // A bone through the hair knot.
-        d.Stick(Bone, 0.02f, -0.075f, -0.06f, 0.075f, -0.03f);
-        d.Circle(-0.08f, -0.06f, 0.02f, d.Solid(Bone)).Circle(0.08f, -0.03f, 0.02f, d.Solid(Bone));
+        d.Circle(0f, -0.1f, 0.045f, d.Solid(HairBrown));
         return Unit("Clubber", d);
     }
 
@@ -53,23 +52,26 @@ public static partial class UnitArt
     private static UnitSprites DrawWolf()
     {
         var d = new Draw("Wolf", 0.5f, 0.95f);
-        // Legs mid-stride peek out under the body.
-        foreach (var (x, y, a) in new[] { (-0.15f, 0.24f, 15f), (0.15f, 0.18f, -15f), (-0.12f, -0.2f, -10f), (0.12f, -0.14f, 10f) })
-            d.Ellipse(x, y, 0.045f, 0.085f, d.Solid(FurGreyDark), a);
+        // Legs mid-stride reach out from under the body: the wolf is running.
+        foreach (var (x0, y0, x1, y1) in new[] { (-0.14f, 0.16f, -0.2f, 0.34f), (0.14f, 0.16f, 0.21f, 0.06f), (-0.1f, -0.2f, -0.17f, -0.1f), (0.1f, -0.2f, 0.15f, -0.36f) })
+        {
+            d.Stick(FurGreyDark, 0.06f, x0, y0, x1, y1);
+            d.Circle(x1, y1, 0.04f, d.Solid(FurGreyDark));
+        }
         // A bushy tail swept to one side.
-        d.Path(d.Team(0.85f), p => p.MoveTo(-0.05f, -0.26f).QuadTo(P(-0.07f, -0.44f), P(0.06f, -0.58f)).QuadTo(P(0.14f, -0.5f), P(0.1f, -0.4f)).QuadTo(P(0.07f, -0.32f), P(0.05f, -0.26f)).Close());
-        d.Ellipse(0.075f, -0.53f, 0.035f, 0.045f, Flat(FurGreyDark), 30f);
-        // Deep chest and narrow hips, seen from above.
-        d.Path(d.Team(), p => p.MoveTo(0f, 0.3f).QuadTo(P(0.2f, 0.28f), P(0.17f, 0.08f)).QuadTo(P(0.13f, -0.2f), P(0.09f, -0.3f)).QuadTo(P(0f, -0.36f), P(-0.09f, -0.3f)).QuadTo(P(-0.13f, -0.2f), P(-0.17f, 0.08f)).QuadTo(P(-0.2f, 0.28f), P(0f, 0.3f)).Close());
-        d.Path(TeamFlat(0.66f), p => p.MoveTo(0f, 0.22f).QuadTo(P(0.07f, 0.05f), P(0.035f, -0.26f)).LineTo(-0.035f, -0.26f).QuadTo(P(-0.07f, 0.05f), P(0f, 0.22f)).Close());
-        // Neck ruff, head, ears pricked up, a long grey muzzle.
-        d.Star(0f, 0.26f, 0.15f, 0.11f, 7, d.Team(0.92f));
-        d.Poly(d.Solid(FurGreyDark), -0.12f, 0.32f, -0.03f, 0.36f, -0.1f, 0.45f);
-        d.Poly(d.Solid(FurGreyDark), 0.12f, 0.32f, 0.03f, 0.36f, 0.1f, 0.45f);
-        d.Ellipse(0f, 0.35f, 0.1f, 0.095f, d.Team());
-        d.Path(d.Solid(FurGrey), p => p.MoveTo(-0.06f, 0.37f).QuadTo(P(-0.05f, 0.52f), P(0f, 0.54f)).QuadTo(P(0.05f, 0.52f), P(0.06f, 0.37f)).Close());
-        d.Circle(0f, 0.53f, 0.022f, Flat(Dark));
-        d.Circle(-0.05f, 0.38f, 0.014f, Flat(Dark)).Circle(0.05f, 0.38f, 0.014f, Flat(Dark));
+        d.Path(d.Team(0.85f), p => p.MoveTo(-0.05f, -0.24f).QuadTo(P(-0.09f, -0.44f), P(0.05f, -0.58f)).QuadTo(P(0.16f, -0.52f), P(0.12f, -0.4f)).QuadTo(P(0.08f, -0.3f), P(0.06f, -0.24f)).Close());
+        d.Ellipse(0.075f, -0.53f, 0.04f, 0.05f, Flat(FurGreyDark), 30f);
+        // Deep chest, narrow hips.
+        d.Path(d.Team(), p => p.MoveTo(0f, 0.3f).QuadTo(P(0.22f, 0.3f), P(0.19f, 0.1f)).QuadTo(P(0.15f, -0.08f), P(0.1f, -0.24f)).QuadTo(P(0f, -0.34f), P(-0.1f, -0.24f)).QuadTo(P(-0.15f, -0.08f), P(-0.19f, 0.1f)).QuadTo(P(-0.22f, 0.3f), P(0f, 0.3f)).Close());
+        d.Path(TeamFlat(0.66f), p => p.MoveTo(0f, 0.2f).QuadTo(P(0.07f, 0.02f), P(0.035f, -0.24f)).LineTo(-0.035f, -0.24f).QuadTo(P(-0.07f, 0.02f), P(0f, 0.2f)).Close());
+        d.Ellipse(-0.08f, 0.14f, 0.06f, 0.1f, Flat(Highlight), 20f);
+        // Head with ears pricked up and a long grey muzzle.
+        d.Poly(d.Solid(FurGreyDark), -0.12f, 0.3f, -0.04f, 0.35f, -0.13f, 0.43f);
+        d.Poly(d.Solid(FurGreyDark), 0.12f, 0.3f, 0.04f, 0.35f, 0.13f, 0.43f);
+        d.Ellipse(0f, 0.33f, 0.1f, 0.09f, d.Team());
+        d.Path(d.Solid(FurGrey), p => p.MoveTo(-0.055f, 0.35f).QuadTo(P(-0.05f, 0.5f), P(0f, 0.52f)).QuadTo(P(0.05f, 0.5f), P(0.055f, 0.35f)).Close());
+        d.Circle(0f, 0.51f, 0.022f, Flat(Dark));
+        d.Circle(-0.05f, 0.37f, 0.014f, Flat(Dark)).Circle(0.05f, 0.37f, 0.014f, Flat(Dark));
         return Unit("Wolf", d);
     }
 
@@ -78,7 +80,8 @@ public static partial class UnitArt
         var d = new Draw("Shaman", 0.74f, 0.74f);
         // A long robe trailing behind, tasselled with feathers.
         Cape(d, 0.5f, 0.3f, d.Team(0.72f));
-        foreach (float x in new[] { -0.14f, 0f, 0.14f }) d.Ellipse(x, -0.31f - MathF.Abs(x) * 0.2f, 0.03f, 0.06f, d.Solid(Feather));
+        d.Stroke(Crease, 0.014f, -0.12f, -0.08f, -0.16f, -0.26f);
+        d.Stroke(Crease, 0.014f, 0.12f, -0.08f, 0.16f, -0.26f);
         Limb(d, SkinBrown, -0.2f, 0.02f, -0.21f, 0.19f);
         Limb(d, SkinBrown, 0.2f, 0.02f, 0.26f, 0.08f);
         Torso(d, 0.27f, 0.16f);
@@ -94,8 +97,9 @@ public static partial class UnitArt
         // A horned skull worn as a hat: its curled horns make the Shaman's outline from afar.
         foreach (float s in new[] { -1f, 1f })
         {
-            d.Path(d.Solid(Horn), p => p.MoveTo(s * 0.07f, 0.06f).QuadTo(P(s * 0.26f, 0.1f), P(s * 0.24f, -0.06f)).QuadTo(P(s * 0.22f, -0.14f), P(s * 0.15f, -0.1f)).QuadTo(P(s * 0.2f, -0.02f), P(s * 0.08f, -0.02f)).Close());
-            d.Stroke(Crease, 0.012f, s * 0.18f, 0.06f, s * 0.2f, 0.0f);
+            d.Path(d.Solid(Horn), p => p.MoveTo(s * 0.07f, 0.07f).QuadTo(P(s * 0.3f, 0.14f), P(s * 0.3f, -0.04f)).QuadTo(P(s * 0.28f, -0.16f), P(s * 0.18f, -0.12f)).QuadTo(P(s * 0.23f, -0.02f), P(s * 0.08f, -0.02f)).Close());
+            d.Stroke(Crease, 0.012f, s * 0.2f, 0.08f, s * 0.24f, 0.0f);
+            d.Stroke(Crease, 0.012f, s * 0.25f, -0.02f, s * 0.22f, -0.1f);
         }
         Head(d, 0f, 0.02f, 0.11f, SkinBrown, HairBlack);
         d.Path(d.Solid(Bone), p => p.MoveTo(-0.09f, -0.02f).QuadTo(P(-0.1f, 0.14f), P(0f, 0.16f)).QuadTo(P(0.1f, 0.14f), P(0.09f, -0.02f)).QuadTo(P(0f, -0.06f), P(-0.09f, -0.02f)).Close());

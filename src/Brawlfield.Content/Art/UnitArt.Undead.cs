@@ -27,9 +27,10 @@ public static partial class UnitArt
         d.Stroke(Crease, 0.012f, -0.02f, 0.08f, 0.06f, 0.04f);
         Hand(d, -0.12f, 0.37f, SkinUndead);
         Hand(d, 0.13f, 0.35f, SkinUndead);
-        Head(d, 0.01f, 0.03f, 0.11f, SkinUndead);
-        foreach (var (x, y) in new[] { (-0.05f, -0.03f), (0.04f, -0.05f), (0.06f, 0.02f) }) d.Circle(x, y, 0.03f, Flat(HairBlack));
-        d.Stroke(SkinUndeadDark, 0.015f, -0.05f, 0.06f, -0.01f, 0.09f);
+        // Lank hair falling out in patches, a scar across the scalp.
+        Head(d, 0.01f, 0.03f, 0.11f, SkinUndead, HairBlack, 0.72f);
+        d.Circle(0.05f, -0.0f, 0.035f, Flat(SkinUndead));
+        d.Stroke(SkinUndeadDark, 0.015f, -0.07f, 0.02f, -0.02f, 0.07f);
         return Unit("Zombie", d);
     }
 

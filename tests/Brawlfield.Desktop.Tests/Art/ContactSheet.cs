@@ -121,6 +121,21 @@ public class ContactSheet
         }
     }
 
+    /// <summary>Close-ups of the units named in BRAWLFIELD_ART_CLOSEUP (comma separated), at three times the sheet's
+    /// zoom, for judging details; nothing is drawn when the variable is unset.</summary>
+    [Fact]
+    public void Closeups_of_chosen_units()
+    {
+        if (Environment.GetEnvironmentVariable("BRAWLFIELD_ART_CLOSEUP") is not { Length: > 0 } list) return;
+        var sheet = new Sheet(2400);
+        foreach (var n in list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var sprite = UnitArt.Has(n) ? UnitArt.Get(n).body : ArtCatalog.all.First(e => e.name == n).sprite;
+            sheet.Cell(n, Looks.Take(2).Select(l => new Look([new Layer(sprite, Vector2.zero)], l.team, l.ground)).ToArray(), 3f * PixelsPerUnit(sprite));
+        }
+        SaveAndCheck(sheet, "closeup.png");
+    }
+
     private static void SaveAndCheck(Sheet sheet, string file)
     {
         string path = Path.Combine(Folder(), file);
