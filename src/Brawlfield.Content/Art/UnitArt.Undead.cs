@@ -28,9 +28,10 @@ public static partial class UnitArt
         Hand(d, -0.12f, 0.37f, SkinUndead);
         Hand(d, 0.13f, 0.35f, SkinUndead);
         // Lank hair falling out in patches, a scar across the scalp.
-        Head(d, 0.01f, 0.03f, 0.11f, SkinUndead, HairBlack, 0.72f);
-        d.Circle(0.05f, -0.0f, 0.035f, Flat(SkinUndead));
-        d.Stroke(SkinUndeadDark, 0.015f, -0.07f, 0.02f, -0.02f, 0.07f);
+        Head(d, 0.01f, 0.03f, 0.11f, SkinUndead);
+        foreach (var (x0, y0, x1, y1) in new[] { (-0.07f, -0.01f, -0.09f, -0.07f), (-0.03f, -0.04f, -0.04f, -0.1f), (0.03f, -0.04f, 0.05f, -0.09f), (0.07f, 0.0f, 0.1f, -0.04f) })
+            d.Stroke(HairBlack, 0.022f, x0, y0, x1, y1);
+        d.Stroke(SkinUndeadDark, 0.015f, -0.06f, 0.04f, -0.01f, 0.08f);
         return Unit("Zombie", d);
     }
 
