@@ -219,8 +219,8 @@ internal static partial class PhysicsWorld
             link.inWorld = true;
             links.Add(link);
             body.BodyType = rb.aetherType;
-            body.LinearDamping = rb.drag;
-            body.AngularDamping = rb.angularDrag;
+            body.LinearDamping = Damping(rb.drag);
+            body.AngularDamping = Damping(rb.angularDrag);
             body.IsBullet = rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
             body.IgnoreGravity = true;
             body.LinearVelocity = new AVec(rb.parkedVelocity.x, rb.parkedVelocity.y);
@@ -437,6 +437,29 @@ internal static partial class PhysicsWorld
         body.SetTransform(ref p, body.Rotation);
     }
 
+    // ---------- drag ----------
+
+    /// <summary>The step length the bodies' damping was worked out for.</summary>
+    private static float dampingStep = 0.02f;
+
+    /// <summary>
+    /// Aether damps by (1 − step × c) per step, which stops a body dead once step × c reaches 1. The game's drag divides
+    /// by (1 + step × drag) instead, as such engines do; this damping value gives exactly that factor for the step.
+    /// </summary>
+    internal static float Damping(float drag) => drag / (1f + dampingStep * drag);
+
+    private static void UseDampingStep(float dt)
+    {
+        if (dt == dampingStep || !(dt > 0f)) return;
+        dampingStep = dt;
+        foreach (var link in links)
+        {
+            if (link.rigidbody is not { } rb) continue;
+            link.body.LinearDamping = Damping(rb.drag);
+            link.body.AngularDamping = Damping(rb.angularDrag);
+        }
+    }
+
     // ---------- poses ----------
 
     /// <summary>The turn of a rotation about the view axis, in radians.</summary>
@@ -611,6 +634,7 @@ internal static partial class PhysicsWorld
     internal static void Step(float dt)
     {
         SyncTransforms();
+        UseDampingStep(dt);
         PrepareMoves(dt);
         stepCounter++;
         world.Step(dt, ref iterations);

@@ -91,7 +91,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             dragValue = float.IsNaN(value) ? 0f : MathF.Max(0f, value);
-            if (live is { } l) l.body.LinearDamping = dragValue;
+            if (live is { } l) l.body.LinearDamping = PhysicsWorld.Damping(dragValue);
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             angularDragValue = float.IsNaN(value) ? 0f : MathF.Max(0f, value);
-            if (live is { } l) l.body.AngularDamping = angularDragValue;
+            if (live is { } l) l.body.AngularDamping = PhysicsWorld.Damping(angularDragValue);
         }
     }
 
