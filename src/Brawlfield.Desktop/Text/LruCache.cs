@@ -9,12 +9,12 @@ internal sealed class LruCache<TKey, TValue> where TKey : notnull
     readonly Dictionary<TKey, LinkedListNode<(TKey key, TValue value, long cost)>> map = [];
     readonly LinkedList<(TKey key, TValue value, long cost)> order = new();
     readonly Func<TValue, long> costOf;
-    long budget;
+    long limit;
 
     public LruCache(long budget, Func<TValue, long> costOf)
     {
         if (budget < 0) throw new ArgumentOutOfRangeException(nameof(budget), budget, "Cache budget cannot be negative");
-        this.budget = budget;
+        limit = budget;
         this.costOf = costOf;
     }
 
@@ -24,13 +24,13 @@ internal sealed class LruCache<TKey, TValue> where TKey : notnull
     public long used { get; private set; }
     public int count => map.Count;
 
-    public long Budget
+    public long budget
     {
-        get => budget;
+        get => limit;
         set
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "Cache budget cannot be negative");
-            budget = value;
+            limit = value;
             Trim();
         }
     }
@@ -59,7 +59,7 @@ internal sealed class LruCache<TKey, TValue> where TKey : notnull
             evicted?.Invoke(old.Value.key, old.Value.value);
         }
         long cost = costOf(value);
-        if (cost > budget) return false;
+        if (cost > limit) return false;
         var node = order.AddFirst((key, value, cost));
         map[key] = node;
         used += cost;
@@ -78,7 +78,7 @@ internal sealed class LruCache<TKey, TValue> where TKey : notnull
 
     void Trim()
     {
-        while (used > budget && order.Last is { } last)
+        while (used > limit && order.Last is { } last)
         {
             order.RemoveLast();
             map.Remove(last.Value.key);

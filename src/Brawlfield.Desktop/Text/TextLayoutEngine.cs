@@ -39,7 +39,7 @@ public sealed class TextLayout
     public IReadOnlyList<IReadOnlyList<PlacedGlyphRun>> lineRuns { get; }
     /// <summary>The widest line and the bottom of the last line.</summary>
     public Vector2 size { get; }
-    /// <summary>Right to left paragraphs: 1 for the first paragraph when it runs right to left.</summary>
+    /// <summary>Whether the first paragraph runs right to left.</summary>
     public bool rightToLeft { get; }
 
     internal TextLayout(string text, float fontSize, FontStyle style, TextLine[] lines, PlacedGlyphRun[][] lineRuns, bool rightToLeft)
@@ -60,6 +60,8 @@ public sealed class TextLayout
 /// cuts it into runs of one direction, script and face, shapes each run with HarfBuzz, breaks lines between shaped
 /// clusters (so a conjunct or a joined letter group is never split) and orders each line for display.
 /// Results are kept in a small least-recently-used cache, so measuring a label every frame costs a lookup.
+/// A word split for lack of width keeps the letter forms it was shaped with: reshaping the pieces would change the
+/// widths the break was chosen by, and measured and drawn text must agree.
 /// </summary>
 public sealed class TextLayoutEngine
 {
@@ -111,6 +113,12 @@ public sealed class TextLayoutEngine
 
     TextLayout Build(string text, float fontSize, FontStyle style, float wrap, float lineSpacing, TextDirection direction)
     {
+        // Fonts have no glyph for tabs and other control characters: they shape as blanks of the same text length,
+        // so cluster indices still point into the text.
+        string shapingText = string.Create(text.Length, text, static (span, source) =>
+        {
+            for (int i = 0; i < span.Length; i++) span[i] = char.IsControl(source[i]) ? ' ' : source[i];
+        });
         var runs = new List<ShapedRun>();
         var units = new List<TextBreakUnit>(text.Length + 1);
         var unitGlyphs = new List<UnitGlyphs>(text.Length + 1);
@@ -124,7 +132,7 @@ public sealed class TextLayoutEngine
             while (end < text.Length && TextLineBreaker.Classify(text, end, 1) != TextBreakKind.Newline) end++;
             if (end > pos)
             {
-                byte paragraphLevel = ShapeParagraph(text, pos, end, fontSize, style, direction, runs, units, unitGlyphs);
+                byte paragraphLevel = ShapeParagraph(text, shapingText, pos, end, fontSize, style, direction, runs, units, unitGlyphs);
                 if (firstParagraph) firstRtl = paragraphLevel == 1;
             }
             firstParagraph = false;
@@ -197,7 +205,7 @@ public sealed class TextLayoutEngine
     }
 
     /// <summary>Shapes one paragraph (no line breaks inside) into runs and break units; returns its bidi level.</summary>
-    byte ShapeParagraph(string text, int start, int end, float fontSize, FontStyle style, TextDirection direction,
+    byte ShapeParagraph(string text, string shapingText, int start, int end, float fontSize, FontStyle style, TextDirection direction,
         List<ShapedRun> runs, List<TextBreakUnit> units, List<UnitGlyphs> unitGlyphs)
     {
         int length = end - start;
@@ -210,7 +218,7 @@ public sealed class TextLayoutEngine
         ShapingFace? previous = null;
         for (int i = start; i < end;)
         {
-            int cp = Bidi.CodePointAt(text, i, end, out int count);
+            int cp = Bidi.CodePointAt(shapingText, i, end, out int count);
             ShapingFace face = previous != null && ClingsToPrevious(cp) ? previous : fonts.FaceFor(cp, style, scripts[i - start]);
             for (int k = 0; k < count; k++) faces[i - start + k] = face;
             previous = face;
@@ -225,20 +233,20 @@ public sealed class TextLayoutEngine
                 || faces[i - start] != faces[runStart - start]
                 || scripts[i - start] != scripts[runStart - start];
             if (!split) continue;
-            ShapeRun(text, runStart, i, levels[runStart - start], scripts[runStart - start], faces[runStart - start], fontSize,
+            ShapeRun(text, shapingText, runStart, i, levels[runStart - start], scripts[runStart - start], faces[runStart - start], fontSize,
                 runs, units, unitGlyphs);
             runStart = i;
         }
         return paragraphLevel;
     }
 
-    void ShapeRun(string text, int start, int end, byte level, Script script, ShapingFace face, float fontSize,
+    void ShapeRun(string text, string shapingText, int start, int end, byte level, Script script, ShapingFace face, float fontSize,
         List<ShapedRun> runs, List<TextBreakUnit> units, List<UnitGlyphs> unitGlyphs)
     {
         bool rtl = (level & 1) == 1;
         buffer.ClearContents();
         // The whole text goes in as context, so letters at a run's edge join as they do in the text.
-        buffer.AddUtf16(text, start, end - start);
+        buffer.AddUtf16(shapingText, start, end - start);
         buffer.Direction = rtl ? Direction.RightToLeft : Direction.LeftToRight;
         buffer.Script = script;
         buffer.Language = new Language(FontLibrary.LanguageOf(script));
@@ -276,6 +284,14 @@ public sealed class TextLayoutEngine
             groups.Add((cluster, first, g - first, advance));
         }
         if (rtl) groups.Reverse();
+        // Consonants linked by a virama form one conjunct even where the face draws them as separate clusters.
+        for (int k = groups.Count - 1; k > 0; k--)
+        {
+            if (!TextLineBreaker.JoinsPrevious(text, groups[k].cluster, groups[k].cluster)) continue;
+            var (a, b) = (groups[k - 1], groups[k]);
+            groups[k - 1] = (a.cluster, Math.Min(a.first, b.first), a.count + b.count, a.advance + b.advance);
+            groups.RemoveAt(k);
+        }
         for (int k = 0; k < groups.Count; k++)
         {
             var (cluster, first, n, advance) = groups[k];

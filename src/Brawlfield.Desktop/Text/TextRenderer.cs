@@ -89,8 +89,8 @@ public sealed class TextRenderer : IDisposable
     public int cachedCount { get { lock (gate) return cache.count; } }
     public long cacheBudgetBytes
     {
-        get { lock (gate) return cache.Budget; }
-        set { lock (gate) cache.Budget = value; }
+        get { lock (gate) return cache.budget; }
+        set { lock (gate) cache.budget = value; }
     }
 
     /// <summary>Makes engine layout measure with the fonts this renderer draws with.</summary>

@@ -126,6 +126,13 @@ public sealed class FixedAdvanceTextMeasurer : ITextMeasurer
         {
             int start = elements.ElementIndex;
             int length = ((string)elements.Current).Length;
+            if (units.Count > 0 && TextLineBreaker.JoinsPrevious(text, start, start))
+            {
+                // One conjunct: one character on screen, one advance.
+                var prev = units[^1];
+                units[^1] = prev with { length = prev.length + length };
+                continue;
+            }
             var kind = TextLineBreaker.Classify(text, start, length);
             units.Add(new TextBreakUnit(start, length, kind == TextBreakKind.Newline ? 0f : advance * fontSize, kind));
         }
@@ -184,6 +191,20 @@ public static class TextLineBreaker
         if (c is '-' or '\u2010' or '\u2012' or '\u2013' or '\u2014' or '/' ) return TextBreakKind.BreakAfter;
         return TextBreakKind.Glyph;
     }
+
+    /// <summary>
+    /// Whether the unit starting at <paramref name="next"/> must stay on the line of the unit ending at
+    /// <paramref name="previousEnd"/>: a virama followed by a letter links two consonants into one conjunct, which a
+    /// reader sees as one letter even where character boundaries fall between them.
+    /// </summary>
+    public static bool JoinsPrevious(string text, int previousEnd, int next)
+    {
+        if (previousEnd <= 0 || next >= text.Length) return false;
+        return IsVirama(text[previousEnd - 1]) && (char.IsLetter(text, next) || text[next] is '\u200C' or '\u200D');
+    }
+
+    static bool IsVirama(char c) => c is '\u094D' or '\u09CD' or '\u0A4D' or '\u0ACD' or '\u0B4D' or '\u0BCD' or '\u0C4D'
+        or '\u0CCD' or '\u0D4D' or '\u0DCA' or '\u1039' or '\u17D2' or '\u1A60';
 
     /// <summary>The text range of a line's units, clamped to the text (a newline unit is never part of a line).</summary>
     public static (int start, int length) CharRange(ReadOnlySpan<TextBreakUnit> units, TextLineSpan span, int textLength)

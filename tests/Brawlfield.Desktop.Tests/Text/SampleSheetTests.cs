@@ -49,7 +49,7 @@ public class SampleSheetTests
             for (int i = 0; i < labels.Count; i++)
             {
                 var l = labels[i];
-                if (i % 2 == 1)
+                if (l.request.outline.visible)
                     using (var band = new SKPaint { Color = new SKColor(0x2F, 0x7D, 0xE1) }) canvas.DrawRect(0, y, width, l.height, band);
                 using var image = SKImage.FromPixelCopy(new SKImageInfo(l.width, l.height, SKColorType.Rgba8888, SKAlphaType.Premul), l.rgba);
                 canvas.DrawImage(image, 20, y, SKSamplingOptions.Default, null);

@@ -22,12 +22,11 @@ public static class TextSamples
 
     static readonly Lazy<TextRenderer> shared = new(() =>
     {
-        var renderer = new TextRenderer();
+        var families = SkiaSharp.SKFontManager.Default.GetFontFamilies();
         foreach (var family in new[] { "Noto Sans", "Noto Sans Devanagari", "Noto Sans Arabic" })
-            if (!renderer.fonts.fontChoices.body.Concat(renderer.fonts.fontChoices.scripts.Values.SelectMany(v => v)).Contains(family)
-                || !SkiaSharp.SKFontManager.Default.GetFontFamilies().Contains(family))
+            if (!families.Contains(family))
                 throw new InvalidOperationException($"Font family \"{family}\" is not installed; the text tests need the package fonts-noto-core");
-        return renderer;
+        return new TextRenderer();
     });
 
     /// <summary>One renderer for all text tests: building fonts and their shapers once keeps the tests quick.</summary>
