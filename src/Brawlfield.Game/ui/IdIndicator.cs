@@ -1,0 +1,82 @@
+using System.Collections;
+
+namespace Brawlfield.Game;
+
+/// <summary>
+/// A team's indicator on the HUD: its name with the number of living units and its money. Tapping it makes the team
+/// the step team; in trash mode a tap on the selected indicator sells the whole team.
+/// </summary>
+public class IdIndicator : Behaviour
+{
+    public Id? id;
+    public GameObject obj = null!;
+    public bool interactable;
+    public Color imageColor = Color.clear;
+    public Transform? moneyTr;
+    public string countText = "";
+    public string moneyText = "";
+    public float indicatorColorAlpha = 1f;
+    public float notEnoughMoneyDurationColor;
+    public float notEnoughMoneyDurationAnimation;
+    public float shakeStrength;
+    public int shakeVibrato;
+    public float shakeRandomness;
+    public GameEvent onClick = new();
+
+    protected override void Awake() => ActivateAll(false);
+
+    public void ActivateAll(bool on)
+    {
+        ActivateObject(on);
+        ActivateButton(on);
+    }
+
+    public void ActivateObject(bool on) => obj.SetActive(on);
+
+    public void ActivateButton(bool on) => interactable = on;
+
+    public void Click()
+    {
+        onClick.Invoke();
+        var place = GameMan.i.ui.indicatorPlace;
+        var selected = place.selectIdindicator;
+        if (selected.Exists())
+        {
+            if (selected != this) selected.imageColor = Color.clear;
+            else if (UnitMan.i.NowSelectedSell() && id.Exists()) id.Sell_Team();
+        }
+        place.selectIdindicator = this;
+        if (id.Exists()) IdMan.i.SetStepId(id);
+        if (UnitMan.i.NowSelectedSell())
+        {
+            S.L("if(UnitMan.i.NowSelectedSell())");
+            GameMan.i.ui.move.Action();
+            GameMan.i.ui.SelectLastButton(null);
+        }
+        IndicatorColor(true);
+    }
+
+    public void IndicatorColor(bool active)
+    {
+        imageColor = active && id.Exists()
+            ? new Color(id.color.r, id.color.g, id.color.b, indicatorColorAlpha)
+            : Color.clear;
+    }
+
+    /// <summary>Pulses the money until trash mode ends.</summary>
+    public void TrashMode()
+    {
+        if (obj.activeInHierarchy) StartCoroutine(TrashModeRoutine());
+    }
+
+    private IEnumerator TrashModeRoutine()
+    {
+        while (UnitMan.i.Exists() && UnitMan.i.NowSelectedSell()) yield return null;
+    }
+
+    /// <summary>One pulse of the money display.</summary>
+    public void Change_Money_Animation() { }
+
+    /// <summary>The refused-purchase feedback on the money display.</summary>
+    public void NoMoneyAnimation() { }
+}
