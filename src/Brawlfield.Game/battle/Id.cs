@@ -140,7 +140,7 @@ public sealed class Id : DataAsset
     public void Money_Update()
     {
         if (!idIndicator.Exists()) return;
-        idIndicator.moneyText = money.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        idIndicator.moneyText.text = money.ToString(System.Globalization.CultureInfo.InvariantCulture);
         idIndicator.Change_Money_Animation();
     }
 
@@ -151,7 +151,7 @@ public sealed class Id : DataAsset
             S.LW("Team " + name + " has no indicator to show its unit count");
             return;
         }
-        idIndicator.countText = idName + " (" + liveTeam.Count + ")";
+        idIndicator.countText.text = idName + " (" + liveTeam.Count + ")";
     }
 
     public void All_Update()

@@ -74,6 +74,6 @@ public class Win : Behaviour
             AudioMan.i.Play(noOneWon);
             additionalTitle = "No one won!";
         }
-        gameOver.playerText = title + " " + additionalTitle;
+        if (gameOver.playerText.Exists()) gameOver.playerText.text = title + " " + additionalTitle;
     }
 }

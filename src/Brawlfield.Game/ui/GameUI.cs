@@ -12,11 +12,24 @@ public class GameUI : Behaviour
     [NonSerialized] public SelectLastButton? selectLastButton;
     public IndicatorPlace indicatorPlace = null!;
     public GameObject? beforePanel;
+    public Button? trashButton;
     public Move move = null!;
     public Compas? compas;
     public GameObject? gamePanel;
+    public GameObject? restartInGame;
+    public Button? restartInGameButton;
+    public Slider? speedSlider;
     public IconChanger? control_IconChanger;
     public IconChanger? health_IconChanger;
+
+    protected override void Awake()
+    {
+        if (speedSlider.Exists()) speedSlider.onValueChanged.AddListener(static value => GameMan.i.TimeGo(value));
+        if (trashButton.Exists()) trashButton.onClick.AddListener(static () => GameMan.i.Trash());
+        if (restartInGameButton.Exists()) restartInGameButton.onClick.AddListener(static () => SceneMan.i.RESTART());
+        if (health_IconChanger.Exists() && health_IconChanger.button.Exists())
+            health_IconChanger.button.onClick.AddListener(static () => GameMan.i.Set_Health_Indicators());
+    }
 
     protected override void Start()
     {

@@ -1,9 +1,10 @@
 namespace Brawlfield.Game;
 
-/// <summary>A two-state toggle: exactly one of its two icons is shown.</summary>
+/// <summary>A two-state toggle: exactly one of its two icons is shown. The owner listens to its button.</summary>
 public class IconChanger : Behaviour
 {
     public GameObject? obj;
+    public Button? button;
     public GameObject? trueObj;
     public GameObject? falseObj;
 

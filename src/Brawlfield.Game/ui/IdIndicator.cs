@@ -10,11 +10,11 @@ public class IdIndicator : Behaviour
 {
     public Id? id;
     public GameObject obj = null!;
-    public bool interactable;
-    public Color imageColor = Color.clear;
+    public Button button = null!;
+    public Image? image;
     public Transform? moneyTr;
-    public string countText = "";
-    public string moneyText = "";
+    public Text countText = null!;
+    public Text moneyText = null!;
     public float indicatorColorAlpha = 1f;
     public float notEnoughMoneyDurationColor;
     public float notEnoughMoneyDurationAnimation;
@@ -33,7 +33,7 @@ public class IdIndicator : Behaviour
 
     public void ActivateObject(bool on) => obj.SetActive(on);
 
-    public void ActivateButton(bool on) => interactable = on;
+    public void ActivateButton(bool on) => button.interactable = on;
 
     public void Click()
     {
@@ -42,7 +42,7 @@ public class IdIndicator : Behaviour
         var selected = place.selectIdindicator;
         if (selected.Exists())
         {
-            if (selected != this) selected.imageColor = Color.clear;
+            if (selected != this) selected.IndicatorColor(false);
             else if (UnitMan.i.NowSelectedSell() && id.Exists()) id.Sell_Team();
         }
         place.selectIdindicator = this;
@@ -58,7 +58,8 @@ public class IdIndicator : Behaviour
 
     public void IndicatorColor(bool active)
     {
-        imageColor = active && id.Exists()
+        if (!image.Exists()) return;
+        image.color = active && id.Exists()
             ? new Color(id.color.r, id.color.g, id.color.b, indicatorColorAlpha)
             : Color.clear;
     }

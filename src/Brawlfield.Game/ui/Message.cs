@@ -1,18 +1,29 @@
 namespace Brawlfield.Game;
 
-/// <summary>A short notice window; closing it raises <c>Main.onCloseMessage</c> and destroys the window.</summary>
+/// <summary>A short notice window; a tap on it closes it, raising <c>Main.onCloseMessage</c> and destroying the window.</summary>
 public class Message : Behaviour
 {
     public GameObject messageObj = null!;
-    public string messageText = "";
+    public Text? messageText;
+    public CanvasGroup? canvasGroup;
+    public Button? messageBackgroundButton;
+
+    protected override void Start()
+    {
+        if (messageBackgroundButton.Exists()) messageBackgroundButton.onClick.AddListener(Hide);
+    }
 
     public void SetMessage(string text)
     {
-        messageText = text;
+        if (messageText.Exists()) messageText.text = text;
         Show();
     }
 
-    public void Show() => messageObj.SetActive(true);
+    public void Show()
+    {
+        messageObj.SetActive(true);
+        if (canvasGroup.Exists()) canvasGroup.alpha = 1f;
+    }
 
     public void Hide()
     {

@@ -4,6 +4,12 @@ namespace Brawlfield.Game;
 public class Move : Behaviour
 {
     public GameObject? obj;
+    public Button? button;
+
+    protected override void Awake()
+    {
+        if (button.Exists()) button.onClick.AddListener(Action);
+    }
 
     public void Action()
     {

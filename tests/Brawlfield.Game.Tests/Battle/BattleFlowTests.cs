@@ -110,8 +110,8 @@ public class BattleFlowTests
         Assert.True(ui.gameOver.panel!.activeSelf);
         Assert.False(ui.beforePanel!.activeSelf);
         Assert.False(ui.gamePanel!.activeSelf);
-        Assert.Equal("0_Test Field", ui.gameOver.title);
-        Assert.Equal(" No one won!", ui.gameOver.playerText);
+        Assert.Equal("0_Test Field", ui.gameOver.title!.text);
+        Assert.Equal(" No one won!", ui.gameOver.playerText!.text);
         Assert.Equal(["status=DRAW"], game.analytics.Named("level"));
     }
 

@@ -28,11 +28,11 @@ public class TeamSetupTests
         Assert.False(game.Id_0.bot);
         Assert.True(game.Id_1.bot && game.Id_2.bot);
         Assert.Same(game.Id_0, ids.stepId);
-        Assert.True(game.Id_0.idIndicator!.interactable);
-        Assert.True(game.Id_1.idIndicator!.obj.activeSelf && !game.Id_1.idIndicator.interactable);
+        Assert.True(game.Id_0.idIndicator!.button.interactable);
+        Assert.True(game.Id_1.idIndicator!.obj.activeSelf && !game.Id_1.idIndicator.button.interactable);
         Assert.False(game.teams[3].idIndicator!.obj.activeSelf);
-        Assert.Equal("Orange (1)", game.Id_1.idIndicator.countText);
-        Assert.Equal("1100", game.Id_0.idIndicator.moneyText);
+        Assert.Equal("Orange (1)", game.Id_1.idIndicator.countText.text);
+        Assert.Equal("1100", game.Id_0.idIndicator.moneyText.text);
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public class TeamSetupTests
         Assert.Equal(["Id_0", "Id_5"], Names(game.teams[4].enemyIds));
         Assert.Equal(["Id_4", "Id_0"], Names(game.teams[5].enemyIds));
         Assert.All(ids.activeIdList, t => Assert.False(t.bot));
-        Assert.All(ids.activeIdList, t => Assert.True(t.idIndicator!.interactable));
+        Assert.All(ids.activeIdList, t => Assert.True(t.idIndicator!.button.interactable));
         Assert.Equal(chosen, game.teams[4].color);
         Assert.Null(ids.mainEnemyId);
         Assert.NotNull(GameObject.Find("Default Map(Clone)"));
@@ -120,8 +120,8 @@ public class TeamSetupTests
         Assert.False(game.Id_0.bot);
         Assert.True(game.Id_2.bot);
         Assert.Equal(game.Id_2.defaultColor, game.Id_2.color);
-        Assert.True(game.Id_0.idIndicator!.obj.activeSelf && !game.Id_0.idIndicator.interactable);
-        Assert.True(game.Id_2.idIndicator!.obj.activeSelf && !game.Id_2.idIndicator.interactable);
+        Assert.True(game.Id_0.idIndicator!.obj.activeSelf && !game.Id_0.idIndicator.button.interactable);
+        Assert.True(game.Id_2.idIndicator!.obj.activeSelf && !game.Id_2.idIndicator.button.interactable);
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public class TeamSetupTests
         Assert.Equal(["Id_1"], Names(game.Id_0.enemyIds));
         Assert.Equal(["Id_0"], Names(game.Id_1.enemyIds));
         Assert.False(game.Id_0.bot || game.Id_1.bot);
-        Assert.True(game.Id_0.idIndicator!.interactable && game.Id_1.idIndicator!.interactable);
+        Assert.True(game.Id_0.idIndicator!.button.interactable && game.Id_1.idIndicator!.button.interactable);
     }
 
     [Fact]

@@ -145,10 +145,16 @@ public sealed class TestGame : IDisposable
 
     private static GameObject BuildIndicator()
     {
-        var root = GameObject.CreateTemplate("Indicator", typeof(IdIndicator));
+        var root = GameObject.CreateTemplate("Indicator", typeof(RectTransform), typeof(Image), typeof(Button), typeof(IdIndicator));
         var indicator = root.GetComponent<IdIndicator>()!;
         indicator.obj = root;
-        indicator.moneyTr = new GameObject("Money", root.transform).transform;
+        indicator.button = root.GetComponent<Button>()!;
+        indicator.image = root.GetComponent<Image>();
+        indicator.button.onClick.AddListener(indicator.Click);
+        indicator.countText = new GameObject("Count", root.transform, typeof(RectTransform), typeof(Text)).GetComponent<Text>()!;
+        var money = new GameObject("Money", root.transform, typeof(RectTransform), typeof(Text));
+        indicator.moneyTr = money.transform;
+        indicator.moneyText = money.GetComponent<Text>()!;
         indicator.indicatorColorAlpha = 0.5f;
         return root;
     }
@@ -267,6 +273,8 @@ public sealed class TestGame : IDisposable
             ui.gameOver = new GameObject("Results", hud.transform).AddComponent<GameOver>();
             ui.gameOver.panel = ui.gameOver.gameObject;
             ui.gameOver.next = new GameObject("Next", ui.gameOver.transform);
+            ui.gameOver.title = new GameObject("Title", ui.gameOver.transform, typeof(RectTransform), typeof(Text)).GetComponent<Text>();
+            ui.gameOver.playerText = new GameObject("Result", ui.gameOver.transform, typeof(RectTransform), typeof(Text)).GetComponent<Text>();
             ui.gameOver.panel.SetActive(false);
             ui.fractionsAndItems = hud.AddComponent<FractionsAndItems>();
             ui.indicatorPlace = new GameObject("Indicators", hud.transform).AddComponent<IndicatorPlace>();
