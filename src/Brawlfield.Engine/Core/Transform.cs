@@ -216,7 +216,11 @@ public class Transform : Component, IEnumerable<Transform>
             throw new InvalidOperationException("Cannot make \"" + newParent.name + "\" the parent of its own ancestor \"" + name + "\"");
         SetParentInternal(newParent, worldPositionStays);
         World.RefreshActivation(gameObjectRef);
+        parentChanged?.Invoke(this);
     }
+
+    /// <summary>Raised after an object in the world changes parent, so physics can re-attach its colliders to the right body.</summary>
+    internal static event Action<Transform>? parentChanged;
 
     internal void SetParentInternal(Transform? newParent, bool worldPositionStays)
     {
