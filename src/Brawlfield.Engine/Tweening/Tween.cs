@@ -265,7 +265,7 @@ public abstract class Tween
             delayElapsed = delayValue;
             delayDone = true;
         }
-        if (!EnsureStarted()) return;
+        if (!EnsureStarted() || !playing) return;
 
         int k0 = loopIndex;
         float p0 = position;
