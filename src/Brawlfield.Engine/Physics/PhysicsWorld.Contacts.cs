@@ -29,6 +29,9 @@ internal static partial class PhysicsWorld
         internal int suspendedAt = -1;
         /// <summary>Velocity of b minus velocity of a when the pair began.</summary>
         internal Vector2 enterVelocity;
+        /// <summary>The callbacks each side listens to, as of <see cref="receiversSeen"/>.</summary>
+        internal int aReceivers, bReceivers;
+        internal int receiversSeen = -1;
 
         internal void Clear()
         {
@@ -36,6 +39,7 @@ internal static partial class PhysicsWorld
             contacts.Clear();
             entered = ended = finished = false;
             suspendedAt = -1;
+            receiversSeen = -1;
         }
     }
 
@@ -44,6 +48,8 @@ internal static partial class PhysicsWorld
     private static readonly Stack<ContactPair> pairPool = new();
     private static readonly Collision2D collision = new();
     private static int stepCounter;
+    /// <summary>Grows whenever a component is added or removed anywhere, so pairs know to look at their listeners again.</summary>
+    internal static int receiversVersion;
     /// <summary>While set, shape contacts that end belong to a collider being rebuilt: its pairs wait one step for new ones.</summary>
     private static bool suspendEnds;
 
@@ -134,6 +140,19 @@ internal static partial class PhysicsWorld
                         pairs.Remove(p.key);
                     }
                 }
+                if (p.entered && !p.ended)
+                {
+                    // The common case, a pair that keeps touching: it costs nothing when neither side listens.
+                    if (p.receiversSeen != receiversVersion)
+                    {
+                        p.aReceivers = p.a.receivers;
+                        p.bReceivers = p.b.receivers;
+                        p.receiversSeen = receiversVersion;
+                    }
+                    int stay = p.trigger ? ContactEvents.TriggerStay : ContactEvents.CollisionStay;
+                    if (((p.aReceivers | p.bReceivers) & stay) != 0 && Counts(p.a) && Counts(p.b)) Send(p, Phase.Stay);
+                    continue;
+                }
                 bool live = Counts(p.a) && Counts(p.b);
                 if (!p.entered)
                 {
@@ -143,10 +162,6 @@ internal static partial class PhysicsWorld
                         Send(p, Phase.Enter);
                     }
                     else if (!p.ended) continue;
-                }
-                else if (!p.ended)
-                {
-                    if (live) Send(p, Phase.Stay);
                 }
                 // A pair that began and ended within one step still gets its enter, then its exit.
                 if (p.ended)
