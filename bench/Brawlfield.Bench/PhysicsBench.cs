@@ -117,10 +117,18 @@ internal static class PhysicsBench
 
         Array.Sort(ratios);
         double median = ratios[Blocks / 2];
+        // The engine adds nothing to the simulation itself, so both runs must have stayed on the same path.
+        float drift = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var e = bodies[i].position;
+            var r = rawBodies[i].Position;
+            drift = MathF.Max(drift, MathF.Max(MathF.Abs(e.x - r.X), MathF.Abs(e.y - r.Y)));
+        }
         double engineMs = engineTicks * 1000.0 / Stopwatch.Frequency / measured;
         double rawMs = rawTicks * 1000.0 / Stopwatch.Frequency / measured;
         Console.WriteLine(FormattableString.Invariant(
-            $"N={n,5}: engine {engineMs,7:F3} ms/step, Aether {rawMs,7:F3} ms/step, ratio {engineMs / rawMs:F3} (median of blocks {median:F3}), allocated {engineBytes / (double)measured:F1} B/step (Aether alone {rawBytes / (double)measured:F1}), shape pairs near each other {PhysicsWorld.world.ContactCount} (Aether alone {raw.ContactCount})"));
+            $"N={n,5}: engine {engineMs,7:F3} ms/step, Aether {rawMs,7:F3} ms/step, ratio {engineMs / rawMs:F3} (median of blocks {median:F3}), allocated {engineBytes / (double)measured:F1} B/step (Aether alone {rawBytes / (double)measured:F1}), shape pairs near each other {PhysicsWorld.world.ContactCount} (Aether alone {raw.ContactCount}), largest position difference {drift:G3}"));
         _ = loop;
 
         EngineLoop.ResetWorld();
