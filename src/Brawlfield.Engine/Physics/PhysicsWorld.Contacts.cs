@@ -7,8 +7,9 @@ namespace Brawlfield.Engine;
 /// <summary>
 /// Contacts between colliders. Aether reports the begin and end of each touching shape pair (a collider may be made of
 /// several shapes) from inside its step or when shapes are removed; those reports only update the table of collider
-/// pairs. After the step the table is walked in the order the pairs began and each pair produces Enter, Stay or Exit
-/// callbacks, first to the collider with the lower instance id, then to the other.
+/// pairs. After the step the table is walked — older pairs in the order they began, then the pairs new in this step
+/// by their colliders' creation — and each pair produces Enter, Stay or Exit callbacks, first to the collider created
+/// earlier, then to the other.
 /// </summary>
 internal static partial class PhysicsWorld
 {
@@ -116,13 +117,44 @@ internal static partial class PhysicsWorld
         }
     }
 
-    /// <summary>A collider that still counts: neither it nor its object destroyed, and switched on.</summary>
-    private static bool Counts(Collider2D c) => c.enabledState && !c.destroyed && !c.gameObjectRef.destroyed;
+    /// <summary>Set while contact callbacks run; <see cref="dispatchSerial"/> names the current round.</summary>
+    internal static bool dispatching;
+    internal static int dispatchSerial;
+
+    /// <summary>
+    /// A collider that still counts: neither it nor its object destroyed, and switched on — or switched off by a
+    /// callback of this very round. What a step found is reported in full: a pulse trigger that switches itself off
+    /// at its first contact still hears the others it touched in that step. Their exits follow at the next step.
+    /// </summary>
+    private static bool Counts(Collider2D c) =>
+        (c.enabledState || c.disabledInDispatch == dispatchSerial) && !c.destroyed && !c.gameObjectRef.destroyed;
+
+    /// <summary>Whether the collider's object hears callbacks now (see <see cref="Counts"/> for the switched-off case).</summary>
+    private static bool Hears(Collider2D self)
+    {
+        var go = self.gameObjectRef;
+        return !go.destroyed && (go.activeInHierarchyCached || self.disabledInDispatch == dispatchSerial);
+    }
+
+    /// <summary>Where the pairs that began during the current step start in <see cref="pairList"/>.</summary>
+    private static int stepPairStart;
+
+    private static void MarkStepStart() => stepPairStart = pairList.Count;
+
+    private sealed class PairOrder : IComparer<ContactPair>
+    {
+        internal static readonly PairOrder instance = new();
+        public int Compare(ContactPair? x, ContactPair? y) => x!.key.CompareTo(y!.key);
+    }
 
     private static void DispatchContacts()
     {
         int n = pairList.Count;
         if (n == 0) return;
+        // Pairs that began in this step are heard in the order of their colliders' creation, not the solver's.
+        if (n - stepPairStart > 1) pairList.Sort(stepPairStart, n - stepPairStart, PairOrder.instance);
+        dispatching = true;
+        dispatchSerial++;
         try
         {
             for (int i = 0; i < n; i++)
@@ -173,6 +205,7 @@ internal static partial class PhysicsWorld
         }
         finally
         {
+            dispatching = false;
             int w = 0;
             for (int r = 0; r < pairList.Count; r++)
             {
@@ -198,14 +231,14 @@ internal static partial class PhysicsWorld
     {
         var go = self.gameObjectRef;
         // Deactivated and destroyed objects hear nothing; the other side still hears the exit.
-        if (go.destroyed || !go.activeInHierarchyCached) return;
+        if (!Hears(self)) return;
         int bit = 1 << ((int)phase + (p.trigger ? 3 : 0));
         if ((self.receivers & bit) == 0) return;
         if (!p.trigger) FillCollision(p, self, other, selfIsA, phase);
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (!go.activeInHierarchyCached) return;
+            if (!Hears(self)) return;
             var c = comps[i];
             if (c.destroyed || !Listens(c.typeInfo, bit)) continue;
             try

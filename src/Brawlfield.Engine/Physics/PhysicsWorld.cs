@@ -671,6 +671,7 @@ internal static partial class PhysicsWorld
         Flush();
         SyncFromTransforms(dt);
         stepCounter++;
+        MarkStepStart();
         world.Step(dt, ref iterations);
         WriteBack();
         DispatchContacts();

@@ -233,4 +233,38 @@ public class ContactTests
         Assert.InRange(unit.transform.position.x, 0.5f, 1.05f);
         Assert.Equal(unit.transform.position.x + 1.5f, blade.transform.position.x, 3);
     }
+
+    /// <summary>A pulse: hurts everything its trigger touches, then switches its object off at the first contact.</summary>
+    public class Pulse : Behaviour
+    {
+        public readonly List<string> hit = new();
+        protected override void OnTriggerEnter2D(Collider2D other)
+        {
+            hit.Add(other.name);
+            gameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_trigger_that_switches_itself_off_still_hears_everything_it_touched_in_that_step()
+    {
+        using var h = NewHarness();
+        GameObject pulse = null!;
+        h.NewScene("t", () =>
+        {
+            for (int i = 0; i < 3; i++) Circle("u" + i, new Vector2(i * 1.2f - 1.2f, 0f), log: false);
+            pulse = Circle("pulse", Vector2.zero, radius: 2f, body: RigidbodyType2D.Kinematic, trigger: true, log: false);
+            pulse.AddComponent<Pulse>();
+            pulse.SetActive(false);
+        });
+        h.Step(2);
+        pulse.SetActive(true);
+        h.Step(2);
+        Assert.Equal(new[] { "u0", "u1", "u2" }, pulse.GetComponent<Pulse>()!.hit);
+        Assert.False(pulse.activeSelf);
+        // Switched on again, it pulses again.
+        pulse.SetActive(true);
+        h.Step(2);
+        Assert.Equal(6, pulse.GetComponent<Pulse>()!.hit.Count);
+    }
 }
