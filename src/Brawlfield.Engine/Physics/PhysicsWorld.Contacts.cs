@@ -81,7 +81,7 @@ internal static partial class PhysicsWorld
             pair.a = ca;
             pair.b = cb;
             pair.key = key;
-            pair.trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+            pair.trigger = ca.isTrigger || cb.isTrigger;
             var va = bodyA.LinearVelocity;
             var vb = bodyB.LinearVelocity;
             pair.enterVelocity = new Vector2(vb.X - va.X, vb.Y - va.Y);
@@ -91,6 +91,16 @@ internal static partial class PhysicsWorld
         else pair.suspendedAt = -1;
         pair.contacts.Add(contact);
         return true;
+    }
+
+    /// <summary>
+    /// Triggers are ordinary shapes to the solver whose contacts it is told to skip, step by step. Aether's own sensors
+    /// would do, but their overlap test allocates on every step for every sensor contact.
+    /// </summary>
+    private static void OnPreSolve(AContact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag is Collider2D { isTrigger: true }) || (contact.FixtureB.Tag is Collider2D { isTrigger: true }))
+            contact.Enabled = false;
     }
 
     private static void OnEndContact(AContact contact)
@@ -141,18 +151,16 @@ internal static partial class PhysicsWorld
 
     private static void MarkStepStart() => stepPairStart = pairList.Count;
 
-    private sealed class PairOrder : IComparer<ContactPair>
-    {
-        internal static readonly PairOrder instance = new();
-        public int Compare(ContactPair? x, ContactPair? y) => x!.key.CompareTo(y!.key);
-    }
+    // Sorting through a cached delegate allocates nothing; an IComparer is wrapped in a new delegate on every sort.
+    private static readonly Comparison<ContactPair> pairOrder = static (x, y) => x.key.CompareTo(y.key);
 
     private static void DispatchContacts()
     {
         int n = pairList.Count;
         if (n == 0) return;
         // Pairs that began in this step are heard in the order of their colliders' creation, not the solver's.
-        if (n - stepPairStart > 1) pairList.Sort(stepPairStart, n - stepPairStart, PairOrder.instance);
+        if (n - stepPairStart > 1)
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pairList)[stepPairStart..].Sort(pairOrder);
         dispatching = true;
         dispatchSerial++;
         try

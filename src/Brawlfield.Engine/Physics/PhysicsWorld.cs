@@ -61,6 +61,7 @@ internal static partial class PhysicsWorld
         // Listening at the manager costs one delegate for the whole world; per-fixture handlers allocate on every begin.
         cm.BeginContact = OnBeginContact;
         cm.EndContact = OnEndContact;
+        cm.PreSolve = OnPreSolve;
         // The simulation must give the same result for the same input: no worker threads.
         cm.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         cm.PositionConstraintsMultithreadThreshold = int.MaxValue;
@@ -231,7 +232,7 @@ internal static partial class PhysicsWorld
             body.BodyType = rb.aetherType;
             body.LinearDamping = Damping(rb.drag);
             body.AngularDamping = Damping(rb.angularDrag);
-            body.IsBullet = rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+            ApplyDetection(link);
             body.IgnoreGravity = true;
             body.LinearVelocity = new AVec(rb.parkedVelocity.x, rb.parkedVelocity.y);
             body.AngularVelocity = rb.parkedAngularVelocity;
@@ -314,7 +315,7 @@ internal static partial class PhysicsWorld
         var t = go.transformRef;
         var p = t.position;
         float angle = AngleOf(t.rotation);
-        var body = new ABody { Position = new AVec(p.x, p.y), Rotation = angle };
+        var body = new ABody { Position = new AVec(p.x, p.y), Rotation = angle, IgnoreCCD = true };
         world.Add(body);
         a = new BodyLink(body, t, null)
         {
@@ -361,7 +362,6 @@ internal static partial class PhysicsWorld
             var f = new AFixture(shape)
             {
                 Tag = c,
-                IsSensor = c.isTrigger,
                 Friction = DefaultFriction,
                 Restitution = 0f,
             };
@@ -450,6 +450,20 @@ internal static partial class PhysicsWorld
             body.Inertia = inertiaAtOrigin * rb.mass / shapeMass;
     }
 
+    /// <summary>
+    /// Only continuous bodies are swept through the step (against everything); discrete ones are tested where each
+    /// step leaves them, also against static colliders. The solver would otherwise sweep every body that touches a
+    /// static or kinematic one, which costs time (and garbage) every step for little use at the game's speeds.
+    /// </summary>
+    internal static void ApplyDetection(BodyLink link)
+    {
+        var body = link.body;
+        bool continuous = link.rigidbody is { } rb && rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous &&
+            body.BodyType == ABodyType.Dynamic;
+        body.IsBullet = continuous;
+        body.IgnoreCCD = !continuous;
+    }
+
     internal static void ChangeBodyType(BodyLink link)
     {
         var body = link.body;
@@ -457,6 +471,7 @@ internal static partial class PhysicsWorld
         try { body.BodyType = link.rigidbody!.aetherType; }
         finally { suspendEnds = false; }
         ApplyMass(link);
+        ApplyDetection(link);
         if (body.BodyType != ABodyType.Static) body.Awake = true;
         // Changing the type drops the body's contacts; finding the pairs again now lets the touching ones carry on.
         var p = body.Position;

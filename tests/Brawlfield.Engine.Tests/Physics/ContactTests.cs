@@ -267,4 +267,37 @@ public class ContactTests
         h.Step(2);
         Assert.Equal(6, pulse.GetComponent<Pulse>()!.hit.Count);
     }
+
+    [Fact]
+    public void Steps_with_touching_bodies_and_triggers_allocate_nothing_once_warm()
+    {
+        using var h = NewHarness();
+        var bodies = new List<Rigidbody2D>();
+        h.NewScene("t", () =>
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                var u = Circle("u" + i, new Vector2(i % 6 * 0.9f, i / 6 * 0.9f), log: false);
+                bodies.Add(u.Body());
+                // A reach ring around each unit, as melee units carry.
+                var ring = new GameObject("ring" + i, u.transform);
+                var c = ring.AddComponent<CircleCollider2D>();
+                c.radius = 1.2f;
+                c.isTrigger = true;
+            }
+            Box("zone", new Vector2(2f, 2f), new Vector2(3f, 3f), trigger: true, log: false);
+        });
+        void Run(int steps)
+        {
+            for (int s = 0; s < steps; s++)
+            {
+                foreach (var rb in bodies) rb.AddForce(new Vector2(2f - rb.position.x, 2f - rb.position.y));
+                PhysicsWorld.Step(Step);
+            }
+        }
+        Run(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(50);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
