@@ -67,7 +67,7 @@ public abstract partial class Collider2D : Behaviour
         get
         {
             PhysicsWorld.Flush();
-            return owner?.rigidbody ?? PhysicsWorld.FindBody(transform, includeUnsimulated: true);
+            return owner?.rigidbody ?? PhysicsWorld.FindBody(transform);
         }
     }
 

@@ -244,7 +244,9 @@ internal static partial class PhysicsWorld
         if ((self.receivers & bit) == 0) return;
         if (!p.trigger) FillCollision(p, self, other, selfIsA, phase);
         var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
+        // Components that a callback adds hear the next contact, not this one.
+        int count = comps.Count;
+        for (int i = 0; i < count && i < comps.Count; i++)
         {
             if (!Hears(self)) return;
             var c = comps[i];

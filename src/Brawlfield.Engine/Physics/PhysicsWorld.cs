@@ -194,14 +194,13 @@ internal static partial class PhysicsWorld
     private static bool IsLive(Component c) => c.enabledState && !c.destroyed && !c.gameObjectRef.destroyed;
 
     /// <summary>The nearest rigid body on the object or an ancestor that is switched on (simulated or not).</summary>
-    internal static Rigidbody2D? FindBody(Transform t, bool includeUnsimulated)
+    internal static Rigidbody2D? FindBody(Transform t)
     {
         for (Transform? x = t; x is not null; x = x.parentRef)
         {
             var comps = x.gameObjectRef.components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody2D rb && IsLive(rb))
-                    return includeUnsimulated || rb.simulated ? rb : null;
+                if (comps[i] is Rigidbody2D rb && IsLive(rb)) return rb;
         }
         return null;
     }
@@ -291,7 +290,7 @@ internal static partial class PhysicsWorld
         BodyLink? target = null;
         if (IsLive(c))
         {
-            var rb = FindBody(c.transform, includeUnsimulated: true);
+            var rb = FindBody(c.transform);
             if (rb is null) target = AnchorFor(c.gameObjectRef);
             else if (rb.simulated)
             {

@@ -128,9 +128,13 @@ public class BodyTests
 
         // MovePosition sweeps a kinematic body exactly to its target in one step.
         wall.Body().MovePosition(new Vector2(1f, 6f));
+        wall.Body().MoveRotation(350f);
         h.Step(1);
         Assert.Equal(new Vector2(1f, 6f), wall.Body().position);
         Assert.Equal(Vector2.zero, wall.Body().velocity);
+        // The short way round: from 0 to 350 degrees is a turn of 10 degrees clockwise.
+        Assert.Equal(-10f, wall.Body().rotation, 2);
+        Assert.Equal(0f, wall.Body().angularVelocity);
     }
 
     [Theory]

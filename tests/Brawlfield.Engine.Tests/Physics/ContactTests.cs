@@ -300,4 +300,47 @@ public class ContactTests
         Run(50);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Changing_a_touching_body_between_dynamic_kinematic_and_static_keeps_its_contact()
+    {
+        using var h = NewHarness();
+        GameObject a = null!, b = null!;
+        h.NewScene("t", () => (a, b) = TouchingPair());
+        h.Step(3);
+        ContactLog.events.Clear();
+        b.Body().isKinematic = true;
+        h.Step(2);
+        b.Body().bodyType = RigidbodyType2D.Static;
+        h.Step(2);
+        Assert.Empty(ContactLog.Changes());
+        Assert.Contains("a stay b", ContactLog.events.Skip(ContactLog.events.Count - 2));
+        // Two bodies that cannot push each other do not touch: a static b and a kinematic a part.
+        a.Body().isKinematic = true;
+        h.Step(2);
+        Assert.Equal(new[] { "a exit b", "b exit a" }, ContactLog.Changes());
+    }
+
+    [Fact]
+    public void A_collider_moved_under_another_body_becomes_part_of_it()
+    {
+        using var h = NewHarness();
+        GameObject rider = null!, shield = null!;
+        h.NewScene("t", () =>
+        {
+            rider = Circle("rider", Vector2.zero, log: false);
+            shield = Box("shield", new Vector2(5f, 0f), new Vector2(0.5f, 0.5f), log: false);
+        });
+        var col = shield.GetComponent<BoxCollider2D>()!;
+        Assert.Null(col.attachedRigidbody);
+        shield.transform.SetParent(rider.transform);
+        shield.transform.localPosition = new Vector3(1f, 0f, 0f);
+        h.Step(1);
+        Assert.Equal(rider.Body(), col.attachedRigidbody);
+        rider.Body().velocity = new Vector2(0f, 5f);
+        h.Step(10);
+        Assert.Equal(col, Physics2D.OverlapPoint(new Vector2(1f, rider.transform.position.y)));
+        shield.transform.SetParent(null);
+        Assert.Null(col.attachedRigidbody);
+    }
 }
