@@ -20,6 +20,9 @@ internal static class PhysicsBench
     /// <summary>Steps run before measuring: long enough for pools and tables to reach the size the crowd needs.</summary>
     private const int WarmUp = 1000;
 
+    /// <summary>Radius of the disc the crowd keeps to in the current run.</summary>
+    private static float ringRadius;
+
     public static void Run(int[] sizes)
     {
         Console.WriteLine("physics step: engine against Aether alone, " + Blocks + " alternating blocks per size");
@@ -28,7 +31,8 @@ internal static class PhysicsBench
 
     private static void RunSize(int n)
     {
-        var loop = new EngineLoop();
+        // A new loop starts from an empty engine world.
+        _ = new EngineLoop();
         SceneManager.NewEmptyScene("bench");
         // The crowd keeps to a disc holding about a third of balls by area; walls further out catch strays.
         float ring = MathF.Sqrt(n * 0.714f);
@@ -129,8 +133,6 @@ internal static class PhysicsBench
         double rawMs = rawTicks * 1000.0 / Stopwatch.Frequency / measured;
         Console.WriteLine(FormattableString.Invariant(
             $"N={n,5}: engine {engineMs,7:F3} ms/step, Aether {rawMs,7:F3} ms/step, ratio {engineMs / rawMs:F3} (median of blocks {median:F3}), allocated {engineBytes / (double)measured:F1} B/step (Aether alone {rawBytes / (double)measured:F1}), shape pairs near each other {PhysicsWorld.world.ContactCount} (Aether alone {raw.ContactCount}), largest position difference {drift:G3}"));
-        _ = loop;
-
         EngineLoop.ResetWorld();
     }
 
@@ -140,8 +142,6 @@ internal static class PhysicsBench
         go.transform.position = center;
         go.AddComponent<BoxCollider2D>().size = size;
     }
-
-    private static float ringRadius;
 
     /// <summary>
     /// Each ball wanders in a direction of its own that turns slowly, and is pulled back when it strays outside the
