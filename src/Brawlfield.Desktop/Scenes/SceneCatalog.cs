@@ -46,6 +46,8 @@ public static partial class SceneCatalog
         registered = true;
         AddGameScenes();
         RenderTestScene.Register();
+        HostTestScene.Register();
+        SoundTestScene.Register();
         AddDeveloperScenes();
     }
 
