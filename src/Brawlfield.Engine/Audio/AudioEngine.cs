@@ -2,9 +2,9 @@ namespace Brawlfield.Engine;
 
 /// <summary>
 /// The one mixer of the running game. Sources play into <see cref="mixer"/>; the desktop host feeds
-/// <see cref="SoftwareMixer.Render(Span{float})"/> to the sound device from its audio thread and sets
-/// <see cref="outputAttached"/>. Until then (no window, no sound device, tests) the frame loop moves the sounds on
-/// in real time without mixing them, so one-shots end and music tracks finish just as if they were heard.
+/// <see cref="SoftwareMixer.Render(Span{float})"/> to the sound device from its audio thread (and may set
+/// <see cref="outputAttached"/>). While nothing renders (no window, no sound device, tests) the frame loop moves the
+/// sounds on in real time without mixing them, so one-shots end and music tracks finish just as if they were heard.
 /// </summary>
 public static class AudioEngine
 {
@@ -25,8 +25,9 @@ public static class AudioEngine
     public static AudioMixerGroup effectsGroup => audioMixer.FindGroup(AudioMixer.EffectsGroupName)!;
 
     /// <summary>
-    /// True while a sound device renders the mixer. The host sets it once its output runs and clears it when the
-    /// device goes away; while it is false the frame loop advances the mixer itself.
+    /// Tells the frame loop that a sound device renders the mixer, so it must not advance the mixer itself. Rendering
+    /// already says so (the loop stands back while renders arrive); the flag keeps the loop out also across the gaps
+    /// of a device that renders in large, infrequent blocks.
     /// </summary>
     public static bool outputAttached
     {
@@ -60,13 +61,17 @@ public static class AudioEngine
         EngineModules.Register(new FrameHook());
     }
 
+    /// <summary>How long after the last device render the frame loop takes over keeping time.</summary>
+    private const int DeviceSilenceMilliseconds = 250;
+
     private sealed class FrameHook : IEngineModule
     {
         public int order => 900;
 
         public void BeginFrame()
         {
-            if (!attached) mixer.AdvanceHeadless(Time.unscaledDeltaTime);
+            var m = mixer;
+            if (!attached && !m.RenderedWithin(DeviceSilenceMilliseconds)) m.AdvanceHeadless(Time.unscaledDeltaTime);
         }
 
         public void Reset() => mixer.StopAll();

@@ -70,6 +70,15 @@ public sealed class SoftwareMixer
     /// <summary>Sounds that can play at once; a further sound takes the place of the oldest one-shot.</summary>
     public int maxVoices { get; }
 
+    /// <summary>True when <see cref="Render(Span{float})"/> ran within the last <paramref name="milliseconds"/> of wall-clock time (a device is feeding on it).</summary>
+    public bool RenderedWithin(int milliseconds)
+    {
+        long last = Volatile.Read(ref lastRenderTicks);
+        return last != 0 && Environment.TickCount64 - last <= milliseconds;
+    }
+
+    private long lastRenderTicks;
+
     /// <summary>Frames rendered so far.</summary>
     public long renderedFrames => Interlocked.Read(ref renderedFramesField);
     private long renderedFramesField;
@@ -175,6 +184,7 @@ public sealed class SoftwareMixer
                 foreach (var s in slots) Report(s);
             }
             Interlocked.Add(ref renderedFramesField, frames);
+            Volatile.Write(ref lastRenderTicks, Environment.TickCount64);
         }
         finally
         {
@@ -201,13 +211,12 @@ public sealed class SoftwareMixer
     /// <summary>
     /// Lets sounds run on for <paramref name="seconds"/> without a sound device, without mixing them: one-shots end,
     /// positions advance and stops complete as if heard. The cost does not depend on the length. For headless runs and
-    /// tests; never call it while a host renders.
+    /// tests; when a device is rendering at that moment it does nothing (the device keeps time then).
     /// </summary>
     public void AdvanceHeadless(double seconds)
     {
         if (!(seconds > 0) || double.IsInfinity(seconds)) return;
-        if (Interlocked.CompareExchange(ref rendering, 1, 0) != 0)
-            throw new InvalidOperationException("Software mixer: AdvanceHeadless was called while another thread was rendering.");
+        if (Interlocked.CompareExchange(ref rendering, 1, 0) != 0) return;
         try
         {
             headlessRemainder += seconds * sampleRate;

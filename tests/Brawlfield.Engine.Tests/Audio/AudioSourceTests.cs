@@ -223,6 +223,19 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void While_a_device_renders_the_frame_loop_leaves_time_to_it()
+    {
+        using var world = new AudioSourceWorld(deviceAttached: false);
+        var music = world.NewSource("Music", Constant(0.3f, 441000));
+        music.Play();
+
+        world.Listen(4410);
+        world.harness.Seconds(0.05f);
+
+        Assert.Equal(0.1f, music.time, 4);
+    }
+
+    [Fact]
     public void An_instance_copy_plays_its_own_sounds()
     {
         using var world = new AudioSourceWorld();

@@ -306,18 +306,21 @@ public class SoftwareMixerTests
                 pitch: 0.7f + i * 0.05f, loop: i % 3 == 0, group: group));
         var buffer = new float[1024];
         var pcm = new short[1024];
-        mixer.Render(buffer);
-        mixer.Render(pcm);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        void Churn()
         {
-            var voice = voices[i % voices.Count];
-            voice.volume = 0.5f + (i % 5) * 0.1f;
-            mixer.audioMixer.SetFloat("Effects", -(i % 20));
-            mixer.Render(buffer);
-            mixer.Render(pcm);
+            for (int i = 0; i < 300; i++)
+            {
+                var voice = voices[i % voices.Count];
+                voice.volume = 0.5f + (i % 5) * 0.1f;
+                mixer.audioMixer.SetFloat("Effects", -(i % 20));
+                mixer.Render(buffer);
+                mixer.Render(pcm);
+            }
         }
+        // The first pass lets the runtime finish compiling the paths (its own bookkeeping is counted too).
+        Churn();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Churn();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
