@@ -64,7 +64,7 @@ public sealed class WindowTests(VirtualScreen screen) : IDisposable
     }
 
     [Fact]
-    public void Render_test_draws_the_gradient_beam_the_trail_and_the_sparks()
+    public void Render_test_draws_the_gradient_beam_the_trail_the_sparks_and_the_labels()
     {
         Assert.Equal(0, Screenshot(RenderTestScene.Name, 1f, "--size", "960x540"));
         using var picture = run.Picture();
@@ -91,6 +91,28 @@ public sealed class WindowTests(VirtualScreen screen) : IDisposable
                 if (px.Red > 150 && px.Green > 110 && px.Blue < 120) sparks++;
             }
         Assert.True(sparks >= 20, $"sparks fly from the fountain, {sparks} bright pixels");
+
+        // World text: the label centred on its point, the hit points in two lines standing on theirs. Both are pale
+        // yellow or white; nothing else in the scene is that light.
+        int Light(Vector2 from, Vector2 to)
+        {
+            int n = 0;
+            for (float y = from.y; y < to.y; y += 0.02f)
+                for (float x = from.x; x < to.x; x += 0.02f)
+                {
+                    var px = At(picture, new Vector2(x, y));
+                    if (px.Red > 230 && px.Green > 215 && px.Blue > 150) n++;
+                }
+            return n;
+        }
+        var l = RenderTestScene.labelPosition;
+        Assert.True(Light(l - new Vector2(1.5f, 0.3f), l + new Vector2(1.5f, 0.3f)) > 150, "the label is drawn around its point");
+        Assert.Equal(0, Light(l + new Vector2(1.8f, -0.3f), l + new Vector2(3f, 0.3f)));
+        var hp = RenderTestScene.healthLabel;
+        int upper = Light(hp + new Vector2(-0.5f, 0.3f), hp + new Vector2(0.5f, 0.6f));
+        int lower = Light(hp + new Vector2(-0.5f, 0f), hp + new Vector2(0.5f, 0.28f));
+        Assert.True(upper > 40 && lower > 40, $"both lines of the hit points stand above their point ({upper}, {lower})");
+        Assert.Equal(0, Light(hp + new Vector2(-0.3f, -0.35f), hp + new Vector2(0.3f, -0.05f))); // nothing hangs below it
     }
 
     [Fact]

@@ -14,7 +14,7 @@ namespace Brawlfield.Desktop.Host;
 /// rate of its own. With a screenshot requested the loop runs in exact frames of 1/60 s instead, as fast as it can,
 /// and the game quits once the picture is written.
 /// </summary>
-internal sealed class BrawlfieldGame : Game
+internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
 {
     /// <summary>The longest real time one frame may report: a window drag or a breakpoint does not become a leap.</summary>
     public const float MaxFrameSeconds = 0.25f;
@@ -37,6 +37,8 @@ internal sealed class BrawlfieldGame : Game
     private WorldRenderer world = null!;
     private ScreenDrawContext screenContext = null!;
     private AudioOutput? audio;
+    private Text.TextRenderer? text;
+    private WorldTextDrawer? worldText;
     private int framesRun;
     private bool resizing;
     private bool screenSaverOff;
@@ -99,7 +101,11 @@ internal sealed class BrawlfieldGame : Game
         atlas = new SpriteAtlas(GraphicsDevice);
         batch = new DrawBatch(GraphicsDevice, atlas);
         world = new WorldRenderer(atlas, batch);
-        screenContext = new ScreenDrawContext(GraphicsDevice, batch, atlas, world);
+        text = new Text.TextRenderer();
+        text.InstallAsEngineMeasurer();
+        worldText = new WorldTextDrawer(GraphicsDevice, text);
+        world.textDrawer = worldText;
+        screenContext = new ScreenDrawContext(GraphicsDevice, batch, atlas, world, text);
         ReportScreen();
 
         SdlNative.SetWindowIcon(Window.Handle, IconSide, IconSide, AppIcon.Pixels(IconSide));
@@ -170,6 +176,7 @@ internal sealed class BrawlfieldGame : Game
     {
         int w = GraphicsDevice.PresentationParameters.BackBufferWidth, h = GraphicsDevice.PresentationParameters.BackBufferHeight;
         atlas.BeginFrame();
+        worldText?.BeginFrame();
         batch.ResetStats();
         bool shoot = screenshotMode && framesRun >= screenshotFrames;
         if (shoot || captures.Count > 0)
@@ -309,6 +316,8 @@ internal sealed class BrawlfieldGame : Game
         {
             batch?.Dispose();
             atlas?.Dispose();
+            worldText?.Dispose();
+            text?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -3,11 +3,12 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Brawlfield.Desktop.Host;
 
-/// <summary>What a screen layer draws with: the batch (pixels from the bottom-left of the screen) and the sprite atlas.</summary>
+/// <summary>What a screen layer draws with: the batch (pixels from the bottom-left of the screen), the sprite atlas and the text renderer.</summary>
 internal sealed class ScreenDrawContext
 {
-    public ScreenDrawContext(GraphicsDevice device, DrawBatch batch, SpriteAtlas atlas, WorldRenderer world)
+    public ScreenDrawContext(GraphicsDevice device, DrawBatch batch, SpriteAtlas atlas, WorldRenderer world, Text.TextRenderer text)
     {
+        this.text = text;
         this.device = device;
         this.batch = batch;
         this.atlas = atlas;
@@ -18,6 +19,7 @@ internal sealed class ScreenDrawContext
     public DrawBatch batch { get; }
     public SpriteAtlas atlas { get; }
     public WorldRenderer world { get; }
+    public Text.TextRenderer text { get; }
     public int width { get; internal set; }
     public int height { get; internal set; }
 }

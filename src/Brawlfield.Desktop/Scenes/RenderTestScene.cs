@@ -29,6 +29,8 @@ internal static class RenderTestScene
     public static readonly Vector2 orbitCentre = new(3.5f, -2.6f);
     public const float orbitRadius = 1.1f;
     public static readonly Vector2 sparks = new(0.8f, -3.6f);
+    public static readonly Vector2 labelPosition = new(0f, -4.5f);
+    public static readonly Vector2 healthLabel = new(0f, 2.25f);
 
     /// <summary>Where in the soldier figure (sprite units) the body shows the team colour, clear of helmet and outline.</summary>
     public static readonly Vector2 bodySample = new(0f, -0.2f);
@@ -110,12 +112,23 @@ internal static class RenderTestScene
         ps.sortingOrder = 4;
 
         var label = new GameObject("Label").AddComponent<TextMesh>();
-        label.transform.position = new Vector3(0f, -4.5f, 0f);
+        label.transform.position = labelPosition;
         label.text = "render-test";
         label.characterSize = 0.4f;
         label.anchor = TextAnchor.MiddleCenter;
         label.alignment = TextAlignment.Center;
         label.sortingOrder = 5;
+
+        // Hit points above the blue soldier, as the battle shows them: current over maximum, on two lines.
+        var health = new GameObject("Health").AddComponent<TextMesh>();
+        health.transform.position = healthLabel;
+        health.text = "40\n60";
+        health.characterSize = 0.28f;
+        health.fontStyle = FontStyle.Bold;
+        health.anchor = TextAnchor.LowerCenter;
+        health.alignment = TextAlignment.Center;
+        health.color = Color.FromHex("#FFF3C4");
+        health.sortingOrder = 5;
         _ = scene;
     }
 
