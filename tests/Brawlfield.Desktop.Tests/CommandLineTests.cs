@@ -82,6 +82,11 @@ public class CommandLineTests
         Assert.Equal(0, Program.Run(["scenes"], stdout, stderr));
         Assert.Contains("render-test  (developer)", stdout.ToString());
 
+        Assert.Equal(2, Program.Run(["save", "show"], stdout, stderr));
+        Assert.Contains("save show: needs exactly one FILE", stderr.ToString());
+        Assert.Equal(2, Program.Run(["save", "show", Path.Combine(Path.GetTempPath(), "no-such-save-" + Guid.NewGuid().ToString("N"))], stdout, stderr));
+        Assert.Contains("cannot open", stderr.ToString());
+
         Assert.Equal(2, Program.Run(["conquer"], stdout, stderr));
         Assert.Contains("unknown command \"conquer\"", stderr.ToString());
         Assert.Equal(2, Program.Run(["--size", "800x600", "scenes"], stdout, stderr));
