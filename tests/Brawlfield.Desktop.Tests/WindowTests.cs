@@ -116,6 +116,36 @@ public sealed class WindowTests(VirtualScreen screen) : IDisposable
     }
 
     [Fact]
+    public void Interface_draws_panels_tinted_icons_labels_and_masked_windows_over_the_world()
+    {
+        Assert.Equal(0, Screenshot(UiTestScene.Name, 0.2f, "--size", "640x480"));
+        using var picture = run.Picture();
+        SKColor Px(Vector2 p) => picture.GetPixel((int)p.x, picture.Height - 1 - (int)p.y);
+        var field = Rgb(UiTestScene.field);
+        Near(field, Px(new Vector2(600f, 460f)), 1, "field");
+        // A quarter-white panel over the field.
+        var c = UiTestScene.panelColor;
+        Near(((int)(field.r * 0.75f + 255 * c.a), (int)(field.g * 0.75f + 255 * c.a), (int)(field.b * 0.75f + 255 * c.a)),
+            Px(UiTestScene.panelCentre + new Vector2(90f, -60f)), 3, "panel");
+        Near(Rgb(UiTestScene.iconColor), Px(UiTestScene.iconCentre + RenderTestScene.bodySample * UiTestScene.iconSize.x), 4, "icon body");
+
+        var b = UiTestScene.buttonCentre;
+        var half = UiTestScene.buttonSize * 0.5f;
+        Near(Rgb(UiTestScene.buttonColor), Px(b + new Vector2(-half.x + 4f, half.y - 4f)), 2, "button");
+        int white = 0;
+        for (float y = b.y - half.y; y < b.y + half.y; y++)
+            for (float x = b.x - half.x; x < b.x + half.x; x++)
+                if (Px(new Vector2(x, y)) is { Red: > 230, Green: > 230, Blue: > 230 }) white++;
+        Assert.True(white > 300, $"the label is written on the button ({white} white pixels)");
+        Assert.Equal(0, Enumerable.Range(0, 40).Count(i => Px(b + new Vector2(-half.x - 10f - i, 0f)) is { Red: > 230 }));
+
+        var w = UiTestScene.windowCentre;
+        Near(Rgb(UiTestScene.contentColor), Px(w), 2, "content inside the window");
+        Near(Rgb(UiTestScene.windowColor), Px(w + new Vector2(0f, UiTestScene.windowSize.y * 0.4f)), 2, "window above the content");
+        Near(field, Px(w + new Vector2(UiTestScene.windowSize.x * 0.5f + 20f, 0f)), 1, "content cut at the window's edge");
+    }
+
+    [Fact]
     public void Host_does_what_the_game_asks_and_keeps_command_line_sizes_to_the_run()
     {
         Assert.Equal(0, Screenshot(HostTestScene.Name, 0.5f, "--size", "800x600"));

@@ -106,6 +106,7 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
         worldText = new WorldTextDrawer(GraphicsDevice, text);
         world.textDrawer = worldText;
         screenContext = new ScreenDrawContext(GraphicsDevice, batch, atlas, world, text);
+        AddLayer(new UiRenderer());
         ReportScreen();
 
         SdlNative.SetWindowIcon(Window.Handle, IconSide, IconSide, AppIcon.Pixels(IconSide));

@@ -41,6 +41,7 @@ internal sealed class DrawBatch : IDisposable
         if (begun) End();
         begun = true;
         texture = null;
+        targetHeight = height;
         effect.World = Matrix.Identity;
         effect.View = Matrix.Identity;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0f, width, 0f, height, -1f, 1f);
@@ -56,6 +57,37 @@ internal sealed class DrawBatch : IDisposable
     }
 
     private static readonly RasterizerState scissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private int targetHeight;
+
+    /// <summary>
+    /// Draws only inside <paramref name="area"/> (screen pixels from the bottom-left) from now on, or everywhere when
+    /// null. What was batched before is drawn with the old setting first.
+    /// </summary>
+    public void SetScissor(Engine.Rect? area)
+    {
+        Flush();
+        if (area is not { } r)
+        {
+            device.RasterizerState = RasterizerState.CullNone;
+            return;
+        }
+        int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
+        int y0 = (int)MathF.Floor(r.yMin), y1 = (int)MathF.Ceiling(r.yMax);
+        device.RasterizerState = scissorState;
+        // The device counts rows from the top.
+        device.ScissorRectangle = new Rectangle(x0, targetHeight - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Textured triangles: positions in screen pixels, texture coordinates, premultiplied colours.</summary>
+    public void Triangles(Texture2D tex, List<VertexPositionColorTexture> triangleVertices, List<int> triangleIndices)
+    {
+        if (triangleVertices.Count == 0) return;
+        if (triangleVertices.Count > MaxVertices) throw new InvalidOperationException($"A mesh of {triangleVertices.Count} vertices is more than one batch holds ({MaxVertices})");
+        Reserve(tex, triangleVertices.Count, triangleIndices.Count);
+        int v0 = vertexCount;
+        foreach (var v in triangleVertices) vertices[vertexCount++] = v;
+        foreach (int i in triangleIndices) indices[indexCount++] = (short)(v0 + i);
+    }
 
     public void End()
     {

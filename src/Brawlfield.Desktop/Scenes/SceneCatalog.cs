@@ -48,6 +48,7 @@ public static partial class SceneCatalog
         RenderTestScene.Register();
         HostTestScene.Register();
         SoundTestScene.Register();
+        UiTestScene.Register();
         AddDeveloperScenes();
     }
 
