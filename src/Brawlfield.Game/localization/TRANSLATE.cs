@@ -59,6 +59,17 @@ public class TRANSLATE : Behaviour
         return word;
     }
 
+    /// <summary>
+    /// Makes a language current and keeps it, then shows every label of the active objects in it. Labels on objects
+    /// that are inactive now keep their text until they are created again.
+    /// </summary>
+    public void SetLanguage(SupportedLanguages language)
+    {
+        currentLanguage = language;
+        SaveLanguage();
+        foreach (TextTranslate label in FindObjectsOfType<TextTranslate>()) label.Action();
+    }
+
     /// <summary>Writes the current language's name to the preference store and to disk.</summary>
     public void SaveLanguage()
     {

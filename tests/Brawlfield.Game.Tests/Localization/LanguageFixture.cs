@@ -8,6 +8,7 @@ namespace Brawlfield.Game.Tests.Localization;
 /// </summary>
 public sealed class LanguageFixture : IDisposable
 {
+    private readonly string previousDataFolder = Application.persistentDataPath;
     public readonly TempDataFolder folder = new();
     public readonly LogCapture log = new();
     public readonly Harness harness = new();
@@ -36,6 +37,15 @@ public sealed class LanguageFixture : IDisposable
         return PlayerPrefs.HasKey("Language") ? PlayerPrefs.GetString("Language") : null;
     }
 
+    /// <summary>A label with its translator, as the scenes author them.</summary>
+    public static Text Label(string english, Transform? parent = null)
+    {
+        var go = new GameObject("Label " + english, parent, typeof(RectTransform), typeof(Text), typeof(TextTranslate));
+        Text text = go.GetComponent<Text>()!;
+        text.text = english;
+        return text;
+    }
+
     public List<string> Errors() => log.lines.Where(l => l.level == LogLevel.Error).Select(l => l.text).ToList();
 
     public void Dispose()
@@ -44,7 +54,7 @@ public sealed class LanguageFixture : IDisposable
         log.Dispose();
         Application.systemLanguage = null;
         PlayerPrefs.Reload();
-        Application.persistentDataPath = null;
+        Application.persistentDataPath = previousDataFolder;
         folder.Dispose();
     }
 }

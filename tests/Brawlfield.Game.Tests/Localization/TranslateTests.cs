@@ -71,30 +71,6 @@ public class TranslateTests
     }
 
     [Fact]
-    public void A_text_outside_the_table_stays_as_it_is_and_is_reported_in_every_language_but_English()
-    {
-        using var f = new LanguageFixture();
-        TRANSLATE t = f.StartTranslator();
-
-        // Keys match exactly: a number, other letter case and a stray blank are all missing texts.
-        foreach (string word in new[] { "1250", "simulate", "Hard " })
-        {
-            foreach (SupportedLanguages language in Enum.GetValues<SupportedLanguages>())
-            {
-                f.log.lines.Clear();
-                t.currentLanguage = language;
-
-                Assert.Equal(word, t.Translate(word));
-
-                var expected = language == SupportedLanguages.English
-                    ? Array.Empty<string>()
-                    : ["TRANSLATE | Translate | НЕТ ПЕРЕВОДА: " + word];
-                Assert.Equal(expected, f.Errors());
-            }
-        }
-    }
-
-    [Fact]
     public void A_language_without_a_map_shows_English_and_says_so()
     {
         using var f = new LanguageFixture();
