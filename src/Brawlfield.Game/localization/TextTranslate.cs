@@ -29,6 +29,8 @@ public class TextTranslate : Behaviour
         // Before its first frame the label has given up no English text yet; it is translated then, in the
         // language current at that time, so translating it now would only blank it.
         if (originalText == null || !textField.Exists()) return;
+        // A scene made without a translator (a test bench, a tool) shows its labels as authored.
+        if (TRANSLATE.i is null) return;
         textField.text = TRANSLATE.i.Translate(originalText);
     }
 }
