@@ -27,9 +27,6 @@ public sealed class LineRenderer : Renderer
     /// <summary>Segments in a round end cap (0 for square ends).</summary>
     public int numCapVertices { get; set; }
 
-    /// <summary>Segments in a rounded corner (0 for mitred corners).</summary>
-    public int numCornerVertices { get; set; }
-
     public Gradient colorGradient
     {
         get => gradient;
