@@ -113,11 +113,8 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
         audio = AudioOutput.TryStart();
 
         loop = new EngineLoop();
-        loop.beforeFrame += () =>
-        {
-            input.Poll(IsActive, Engine.Screen.height);
-            Engine.Input.BeginFrame();
-        };
+        // The loop takes the raw state into the frame's view itself, right after this.
+        loop.beforeFrame += () => input.Poll(IsActive, Engine.Screen.height);
         ScreenCapture.SetHost(path => captures.Add(path));
         SceneManager.LoadScene(startScene);
         Debug.Log($"Brawlfield | start | scene \"{startScene}\", {Engine.Screen.width} x {Engine.Screen.height}" + (screenshotMode ? $", screenshot after {screenshotFrames} frames" : ""));

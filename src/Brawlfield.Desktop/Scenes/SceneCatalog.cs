@@ -49,6 +49,7 @@ public static partial class SceneCatalog
         HostTestScene.Register();
         SoundTestScene.Register();
         UiTestScene.Register();
+        InputTestScene.Register();
         AddDeveloperScenes();
     }
 
