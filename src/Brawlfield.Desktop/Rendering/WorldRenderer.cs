@@ -44,6 +44,7 @@ internal sealed class WorldRenderer
     private readonly DrawBatch batch;
     private readonly List<Item> items = new();
     private readonly List<Renderer> live = new();
+    private readonly HashSet<int> reported = new();
     private readonly List<SolidVertex> solid = new();
     private readonly List<int> solidIndices = new();
     private readonly List<StripBuilder.Point> strip = new();
@@ -103,8 +104,9 @@ internal sealed class WorldRenderer
             try { DrawItem(item.renderer, view); }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
             {
-                // One broken renderer must not blank the whole picture; the log names it.
-                Debug.LogError($"Drawing {item.renderer.GetType().Name} of {item.renderer.name} failed: {e.Message}");
+                // One broken renderer must not blank the whole picture; the log names it, once.
+                if (reported.Add(item.renderer.GetInstanceID()))
+                    Debug.LogError($"Drawing {item.renderer.GetType().Name} of {item.renderer.name} failed: {e.Message}");
             }
         }
         itemsDrawn += items.Count;

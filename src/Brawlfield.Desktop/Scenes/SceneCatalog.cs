@@ -50,6 +50,7 @@ public static partial class SceneCatalog
         SoundTestScene.Register();
         UiTestScene.Register();
         InputTestScene.Register();
+        CrowdTestScene.Register();
         AddDeveloperScenes();
     }
 
