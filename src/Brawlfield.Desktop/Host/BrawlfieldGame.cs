@@ -120,7 +120,7 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
         audio = AudioOutput.TryStart();
 
         loop = new EngineLoop();
-        // The loop takes the raw state into the frame's view itself, right after this.
+        // The loop turns the polled state into the frame's input right after this.
         loop.beforeFrame += () => input.Poll(IsActive, Engine.Screen.height);
         ScreenCapture.SetHost(path => captures.Add(path));
         SceneManager.LoadScene(startScene);
