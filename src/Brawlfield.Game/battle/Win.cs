@@ -1,0 +1,79 @@
+using System.Collections;
+
+namespace Brawlfield.Game;
+
+/// <summary>
+/// Decides when a battle is over and who won. Checks in real time, once the battle has started, whether any enemy
+/// of the first surviving team is alive; when none is, the surviving teams win together (no survivor is a draw).
+/// </summary>
+public class Win : Behaviour
+{
+    public static Win i = null!;
+
+    public float gameOverCheckDelay = 1f;
+    public string title = "";
+    public string additionalTitle = "";
+    public AudioClip[] loseClip = [];
+    public AudioClip[] endLevelClip = [];
+    public AudioClip[] winClip = [];
+    public AudioClip? noOneWon;
+
+    protected override void Awake() => i = this;
+
+    public IEnumerator WhoWinCheck()
+    {
+        while (!ModeMan.i.endBattle)
+        {
+            yield return new WaitForSecondsRealtime(gameOverCheckDelay);
+            var alive = IdMan.i.activeIdList.Where(team => team.liveTeam.Count > 0).ToList();
+            if (alive.Count == 0) IdWin(null);
+            else if (!alive[0].enemyIds.Any(alive.Contains)) IdWin(alive);
+            yield return null;
+        }
+    }
+
+    /// <summary>Ends the battle with these winners, or with none for a draw.</summary>
+    public void IdWin(List<Id>? winners)
+    {
+        GameMan.i.onEndGame.Invoke();
+        GameMan.i.TimeGo(1f);
+        AudioMan.i.PlayArr(endLevelClip);
+        var mode = ModeMan.i;
+        var gameOver = GameMan.i.ui.gameOver;
+        if (winners is not null)
+        {
+            if (mode.modeSandbox || mode.modeCubeDefence)
+            {
+                Main.i.AnaliticsDictionary("level", "status", "WIN");
+                AudioMan.i.PlayArr(winClip);
+                foreach (var team in winners) title += team.idName + "+";
+                title = title.TrimEnd('+');
+            }
+            else
+            {
+                title = "You";
+                if (winners.Contains(IdMan.i.Id_0))
+                {
+                    Main.i.AnaliticsDictionary("level", "status", "WIN");
+                    if (gameOver.next.Exists()) gameOver.next.SetActive(true);
+                    AudioMan.i.PlayArr(winClip);
+                    additionalTitle = "WIN";
+                }
+                else
+                {
+                    Main.i.AnaliticsDictionary("level", "status", "DEFEAT");
+                    AudioMan.i.PlayArr(loseClip);
+                    additionalTitle = "DEFEAT";
+                }
+            }
+        }
+        else
+        {
+            Debug.Log("EndGame | Draw");
+            Main.i.AnaliticsDictionary("level", "status", "DRAW");
+            AudioMan.i.Play(noOneWon);
+            additionalTitle = "No one won!";
+        }
+        if (gameOver.playerText.Exists()) gameOver.playerText.text = title + " " + additionalTitle;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Brawlfield.Game;
+
+/// <summary>The unit shop of a battle scene: the selected shop button and the buttons selected since the last reset.</summary>
+public class FractionsAndItems : Behaviour
+{
+    [NonSerialized] public ItemController? selectItemController;
+    [NonSerialized] public List<ItemController> itemControllerSelectedList = new();
+
+    /// <summary>Forgets the selected shop button; nothing happens when none is selected.</summary>
+    public void DeselectItemController()
+    {
+        if (!selectItemController.Exists()) return;
+        itemControllerSelectedList.Clear();
+        selectItemController = null;
+    }
+}
