@@ -4,7 +4,7 @@ namespace Brawlfield.Game.Tests.Support;
 
 /// <summary>
 /// A small game for one test: six teams, the settings asset, the persistent object, a build list of the game's
-/// scene names (menu, two classic levels, a hard level, sandbox, zombie, cube defence, end) whose battle scenes hold
+/// scene names (menu, sandbox, zombie, cube defence, two classic levels, a hard level, end) whose battle scenes hold
 /// the managers, a HUD and the units the test asks for. Data folder, analytics and log are the test's own.
 /// </summary>
 public sealed class TestGame : IDisposable
@@ -81,20 +81,23 @@ public sealed class TestGame : IDisposable
         healthIndicatorTemplate.GetComponent<HealthIndicator>()!.indicatorText = healthIndicatorTemplate.GetComponent<TextMesh>()!;
         sellTemplate = GameObject.CreateTemplate("Sell");
         deleteParticleTemplate = GameObject.CreateTemplate("Puff");
-        messageTemplate = GameObject.CreateTemplate("Message", typeof(Message));
+        messageTemplate = GameObject.CreateTemplate("Message", typeof(RectTransform), typeof(Message));
         messageTemplate.GetComponent<Message>()!.messageObj = messageTemplate;
+        messageTemplate.GetComponent<Message>()!.messageText =
+            new GameObject("Text", messageTemplate.transform, typeof(RectTransform), typeof(Text)).GetComponent<Text>();
         mapTemplate = GameObject.CreateTemplate("Default Map");
         save.defaultMap = mapTemplate;
         secretTemplate = GameObject.CreateTemplate("ZeroPunchMan");
 
         SceneManager.ClearBuild();
+        // The levels come last before the end scene, so the next level after the last one is the end.
         SceneManager.AddToBuild(Menu, BuildMenu);
-        SceneManager.AddToBuild(Level0, BuildBattle);
-        SceneManager.AddToBuild(Level1, BuildBattle);
-        SceneManager.AddToBuild(Hard0, BuildBattle);
         SceneManager.AddToBuild(Sandbox, BuildBattle);
         SceneManager.AddToBuild(Zombie, BuildBattle);
         SceneManager.AddToBuild(Cube, BuildBattle);
+        SceneManager.AddToBuild(Level0, BuildBattle);
+        SceneManager.AddToBuild(Level1, BuildBattle);
+        SceneManager.AddToBuild(Hard0, BuildBattle);
         SceneManager.AddToBuild(End, BuildEnd);
     }
 
@@ -251,6 +254,7 @@ public sealed class TestGame : IDisposable
         {
             var menu = new GameObject("Menu").AddComponent<MainMenu>();
             menu.canvasTr = new GameObject("Menu canvas").transform;
+            new GameObject("Tile").AddComponent<RollUp>();
         });
         Run(steps, scene);
     }
