@@ -16,6 +16,8 @@ public class Zone : Behaviour
     {
         GameMan.i.onStartBattle.AddListener(HideForBattle);
         IdMan.i.onIdManStartEnd.AddListener(SandboxAfterSetUp);
+        // A zone object placed in the sandbox after the team set-up missed its event; it takes the colour at once.
+        if (IdMan.i.activeIdList.Count > 0) SandboxAfterSetUp();
     }
 
     // Erased zone objects go while the scene's managers live on; they must not hear the managers' events any more.

@@ -255,9 +255,13 @@ public class PlacementTests
     {
         using var f = new Field();
         f.Start(TestGame.Sandbox);
-        var zoneObject = GameObject.CreateTemplate("Blue zone", typeof(BoxCollider2D), typeof(Item));
+        var zoneObject = GameObject.CreateTemplate("Blue zone", typeof(SpriteRenderer), typeof(BoxCollider2D), typeof(Item), typeof(Zone));
         zoneObject.tag = "zone";
         zoneObject.GetComponent<Item>()!.fraction = f.zoneFraction;
+        var zone = zoneObject.GetComponent<Zone>()!;
+        zone.id = f.game.Id_0;
+        zone.obj = zoneObject;
+        zone.spriteRenderer = zoneObject.GetComponent<SpriteRenderer>();
         var soldier = f.Soldier("Other faction", 10);
         soldier.AddComponent<Item>().fraction = new Fraction("Knights");
 
@@ -267,6 +271,8 @@ public class PlacementTests
         Assert.Equal("Blue zone(Clone)", placed.gameObject.name);
         Assert.Equal(new Vector3(0, -2.5f, 0), placed.position);
         Assert.Contains("ZoneMan | SetZoneToPlace", f.game.log);
+        f.h.Step();
+        Assert.Equal(new Color(1, 1, 1, 0.2f), placed.GetComponent<SpriteRenderer>()!.color);   // three teams: a zone for all
         var unit = UnitMan.i.Create_Unit_And_Set(soldier, new Vector3(0.2f, -2.5f, 0), f.game.Id_0, false);
 
         var eraser = GameObject.CreateTemplate("Eraser", typeof(Rigidbody2D), typeof(CircleCollider2D), typeof(DeleteZone));
