@@ -31,6 +31,7 @@ internal static class SceneBuilders
         main.zeroPunchMan = assets.Unit(UnitTypes.ZeroPunchMan);
 
         Obj("Data").AddComponent<Data>();
+        Obj("TRANSLATE").AddComponent<TRANSLATE>();
         Obj("SceneMan").AddComponent<SceneMan>();
         Obj("ModeMan").AddComponent<ModeMan>();
 

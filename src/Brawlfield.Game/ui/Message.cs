@@ -21,7 +21,8 @@ public class Message : Behaviour
 
     public void SetMessage(string text)
     {
-        if (messageText.Exists()) messageText.text = text;
+        // A scene without a translator (a tool, a test bench) shows the text as given.
+        if (messageText.Exists()) messageText.text = TRANSLATE.i.Exists() ? TRANSLATE.i.Translate(text) : text;
         Show();
     }
 

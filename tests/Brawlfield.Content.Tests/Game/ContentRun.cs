@@ -28,7 +28,6 @@ public sealed class ContentRun : IDisposable
         Application.persistentDataPath = dataFolder;
         Application.ResetQuit();
         Analytics.sink = new Recorder(events);
-        h.loop.beforeFrame += Input.BeginFrame;
         assets = GameContent.Register();
     }
 
@@ -42,7 +41,6 @@ public sealed class ContentRun : IDisposable
 
     public void Dispose()
     {
-        h.loop.beforeFrame -= Input.BeginFrame;
         h.Dispose();
         Input.Reset();
         SceneManager.ClearBuild();
