@@ -35,8 +35,6 @@ public sealed class Field : IDisposable
         Input.Reset();
         Screen.Reset();
         game = new TestGame();
-        // The engine loop takes the frame's input itself; a second take would swallow presses.
-        game.h.loop.beforeFrame -= Input.BeginFrame;
         game.h.frameSeconds = 1f / 120f;
         soldierTemplate = Soldier("Soldier", 100);
         game.extraBuild = Build;
