@@ -160,10 +160,10 @@ public abstract class Tween
 
     /// <summary>
     /// Jumps to the end of the last loop and raises OnComplete (auto-killing the tween unless that is off).
-    /// With <paramref name="withCallbacks"/> a sequence also raises the events it passes on the way. Endless loops
-    /// have no end: nothing happens.
+    /// A sequence raises the callbacks and completions it passes on the way, unless <paramref name="withCallbacks"/> is
+    /// false. Endless loops have no end: nothing happens.
     /// </summary>
-    public void Complete(bool withCallbacks = false)
+    public void Complete(bool withCallbacks = true)
     {
         if (!Controllable() || complete || infinite) return;
         if (StopIfTargetGone()) return;
@@ -265,7 +265,7 @@ public abstract class Tween
             delayElapsed = delayValue;
             delayDone = true;
         }
-        if (!EnsureStarted()) return;
+        if (!EnsureStarted() || !playing) return;
 
         int k0 = loopIndex;
         float p0 = position;

@@ -6,9 +6,10 @@ namespace Brawlfield.Engine;
 /// </summary>
 public static class TweenSettings
 {
+    /// <summary>The shape of the tween's progress; <see cref="Ease.Unset"/> means the library's default ease.</summary>
     public static T SetEase<T>(this T t, Ease ease) where T : Tween
     {
-        t.easeValue = ease;
+        t.easeValue = ease == Ease.Unset ? Tweens.defaultEase : ease;
         t.customEase = null;
         return t;
     }
@@ -37,6 +38,13 @@ public static class TweenSettings
     {
         t.customEase = curve ?? throw new ArgumentNullException(nameof(curve));
         return t;
+    }
+
+    /// <summary>An authored curve: its value at normalised time 0..1 is the progress.</summary>
+    public static T SetEase<T>(this T t, AnimationCurve curve) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(curve);
+        return t.SetEase(curve.Evaluate);
     }
 
     public static T SetDelay<T>(this T t, float delay) where T : Tween

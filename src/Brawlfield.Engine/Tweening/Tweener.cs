@@ -43,7 +43,7 @@ public abstract class Tweener : Tween
     internal abstract void Apply(float eased, int increments);
 }
 
-/// <summary>A tween of a float, <see cref="Vector2"/>, <see cref="Vector3"/>, <see cref="Color"/> or <see cref="Quaternion"/>.</summary>
+/// <summary>A tween of a float, <see cref="Vector2"/>, <see cref="Vector3"/>, <see cref="Color"/>, <see cref="ColorPair"/> or <see cref="Quaternion"/>.</summary>
 public sealed class Tweener<T> : Tweener where T : struct
 {
     // Either a getter/setter pair of the caller, or static accessors fed with the target, so the engine's own
@@ -173,6 +173,7 @@ internal static class Ops
         if (typeof(T) == typeof(Vector2)) return Out<T, Vector2>(In<T, Vector2>(a) + In<T, Vector2>(b));
         if (typeof(T) == typeof(Vector3)) return Out<T, Vector3>(In<T, Vector3>(a) + In<T, Vector3>(b));
         if (typeof(T) == typeof(Color)) return Out<T, Color>(In<T, Color>(a) + In<T, Color>(b));
+        if (typeof(T) == typeof(ColorPair)) return Out<T, ColorPair>(In<T, ColorPair>(a) + In<T, ColorPair>(b));
         if (typeof(T) == typeof(Quaternion)) return Out<T, Quaternion>(In<T, Quaternion>(a) * In<T, Quaternion>(b));
         throw Unsupported<T>();
     }
@@ -183,6 +184,7 @@ internal static class Ops
         if (typeof(T) == typeof(Vector2)) return Out<T, Vector2>(In<T, Vector2>(a) - In<T, Vector2>(b));
         if (typeof(T) == typeof(Vector3)) return Out<T, Vector3>(In<T, Vector3>(a) - In<T, Vector3>(b));
         if (typeof(T) == typeof(Color)) return Out<T, Color>(In<T, Color>(a) - In<T, Color>(b));
+        if (typeof(T) == typeof(ColorPair)) return Out<T, ColorPair>(In<T, ColorPair>(a) - In<T, ColorPair>(b));
         throw Unsupported<T>();
     }
 
@@ -192,6 +194,7 @@ internal static class Ops
         if (typeof(T) == typeof(Vector2)) return Out<T, Vector2>(In<T, Vector2>(a) * f);
         if (typeof(T) == typeof(Vector3)) return Out<T, Vector3>(In<T, Vector3>(a) * f);
         if (typeof(T) == typeof(Color)) return Out<T, Color>(In<T, Color>(a) * f);
+        if (typeof(T) == typeof(ColorPair)) return Out<T, ColorPair>(In<T, ColorPair>(a) * f);
         throw Unsupported<T>();
     }
 

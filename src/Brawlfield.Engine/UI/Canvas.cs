@@ -233,12 +233,19 @@ public sealed class Canvas : Behaviour
         var half = new Vector2(0.5f, 0.5f);
         if (!rt.pivot.Equals(half)) rt.pivot = half;
         rt.SetLayout(Vector2.zero, Vector2.zero, rt.anchoredPosition, new Vector2(area.width / s, area.height / s));
-        var scale = new Vector3(s, s, 1f);
+        // The canvas is upright and at its scale in the world, whatever object it may hang under.
+        var parentScale = rt.parent?.lossyScale ?? Vector3.one;
+        var scale = new Vector3(Div(s, parentScale.x), Div(s, parentScale.y), Div(1f, parentScale.z));
         if (!rt.localScale.Equals(scale)) rt.localScale = scale;
-        if (!rt.localRotation.Equals(Quaternion.identity) && rt.parent is null) rt.localRotation = Quaternion.identity;
+        if (!rt.rotation.Equals(Quaternion.identity)) rt.rotation = Quaternion.identity;
         var center = new Vector3(area.x + area.width * 0.5f, area.y + area.height * 0.5f, 0f);
         if (!rt.position.Equals(center)) rt.position = center;
     }
+
+    private static float Div(float a, float b) => b == 0f ? a : a / b;
+
+    /// <summary>Takes the screen and the scaler now (a scaler added after the canvas calls it).</summary>
+    internal void RefreshRootRect() => UpdateRootRect();
 
     private static Rect ClampToScreen(Rect area, Rect screen)
     {

@@ -25,6 +25,10 @@ public sealed class CanvasScaler : Behaviour
     public float referencePixelsPerUnit = 100f;
     public bool keepInsideSafeArea = true;
 
+    protected override void OnEnable() => GetComponent<Canvas>()?.RefreshRootRect();
+
+    protected override void OnDisable() => GetComponent<Canvas>()?.RefreshRootRect();
+
     /// <summary>The canvas scale for a screen of the given size in pixels.</summary>
     public float ComputeScaleFactor(float screenWidth, float screenHeight)
     {

@@ -31,6 +31,32 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void Authored_curves_and_functions_can_ease_and_unset_means_the_default()
+    {
+        using var f = new TweenFixture();
+        var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.9f), new Keyframe(1f, 1f));
+        f.box.DOMoveX(10f, 1f).SetEase(curve);
+        f.box.DOMoveY(10f, 1f).SetEase(t => t * t);
+        f.box.DOMoveZ(10f, 1f).SetEase(Ease.Unset);
+        f.Step(4);
+        Assert.Equal(9f, f.box.position.x, 4);
+        Assert.Equal(2.5f, f.box.position.y, 4);
+        Assert.Equal(10f * EaseFunctions.Evaluate(Tweens.defaultEase, 0.5f), f.box.position.z, 4);
+    }
+
+    [Fact]
+    public void A_tween_of_no_length_lands_on_its_end_in_the_next_frame()
+    {
+        using var f = new TweenFixture();
+        var t = f.Record(f.MoveX(8f, 0f).SetLoops(3, LoopType.Incremental));
+        Assert.Equal(0f, f.x);
+        f.Step(1);
+        Assert.Equal(24f, f.x);
+        Assert.Equal(3, f.Count("step"));
+        Assert.False(t.IsActive());
+    }
+
+    [Fact]
     public void A_delay_holds_the_tween_and_the_start_value_is_read_when_it_runs_out()
     {
         using var f = new TweenFixture();

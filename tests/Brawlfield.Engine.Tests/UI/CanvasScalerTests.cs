@@ -74,4 +74,20 @@ public sealed class CanvasScalerTests
         ui.h.Step();
         Near(960f, ui.root.rect.width, "constant pixel size halves the canvas");
     }
+
+    [Fact]
+    public void An_overlay_canvas_under_a_scaled_and_turned_object_still_covers_the_screen_upright()
+    {
+        using var ui = new UIScene(scaler: true);
+        var holder = new GameObject("persistent holder");
+        holder.transform.localScale = new Vector3(3, 3, 1);
+        holder.transform.localRotation = Quaternion.Euler(0, 0, 30);
+        var overlay = new GameObject("overlay", holder.transform, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler)).GetComponent<Canvas>()!;
+        var c = new Vector3[4];
+        overlay.rectTransform.GetWorldCorners(c);
+        Near(0, c[0].x, "left");
+        Near(0, c[0].y, "bottom");
+        Near(1920, c[2].x, "right");
+        Near(1080, c[2].y, "top");
+    }
 }

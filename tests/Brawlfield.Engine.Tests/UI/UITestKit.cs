@@ -19,7 +19,6 @@ public sealed class UIScene : IDisposable
         TextMeasurer.current = null;
         h = new Harness();
         // The host takes the frame's input before anything else runs; so do the tests.
-        h.loop.beforeFrame += Input.BeginFrame;
         h.NewScene("ui", () =>
         {
             var types = scaler ? new[] { typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler) } : new[] { typeof(RectTransform), typeof(Canvas) };
