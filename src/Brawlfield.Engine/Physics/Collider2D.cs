@@ -31,6 +31,8 @@ public abstract partial class Collider2D : Behaviour
     /// <summary>The collider sits on a child object of its body's object.</summary>
     [NonSerialized] internal bool builtCompound;
     [NonSerialized] internal int queryStamp;
+    /// <summary>The contact round in which a callback switched this collider (or its object) off.</summary>
+    [NonSerialized] internal int disabledInDispatch = -1;
     [NonSerialized] internal int queryIndex;
     [NonSerialized] private int receiverMask;
     [NonSerialized] internal bool receiversKnown;
@@ -65,7 +67,7 @@ public abstract partial class Collider2D : Behaviour
         get
         {
             PhysicsWorld.Flush();
-            return owner?.rigidbody ?? PhysicsWorld.FindBody(transform, includeUnsimulated: true);
+            return owner?.rigidbody ?? PhysicsWorld.FindBody(transform);
         }
     }
 
@@ -141,7 +143,11 @@ public abstract partial class Collider2D : Behaviour
     internal abstract void BuildShapes(ShapeBuilder builder);
 
     protected override void OnEnable() => PhysicsWorld.MarkCollider(this, ColliderChange.Attachment);
-    protected override void OnDisable() => PhysicsWorld.MarkCollider(this, ColliderChange.Attachment);
+    protected override void OnDisable()
+    {
+        if (PhysicsWorld.dispatching) disabledInDispatch = PhysicsWorld.dispatchSerial;
+        PhysicsWorld.MarkCollider(this, ColliderChange.Attachment);
+    }
 
     /// <summary>Which contact callbacks the components of this collider's object override (bits of <see cref="ContactEvents"/>).</summary>
     internal int receivers

@@ -7,8 +7,9 @@ namespace Brawlfield.Engine;
 /// <summary>
 /// Contacts between colliders. Aether reports the begin and end of each touching shape pair (a collider may be made of
 /// several shapes) from inside its step or when shapes are removed; those reports only update the table of collider
-/// pairs. After the step the table is walked in the order the pairs began and each pair produces Enter, Stay or Exit
-/// callbacks, first to the collider with the lower instance id, then to the other.
+/// pairs. After the step the table is walked — older pairs in the order they began, then the pairs new in this step
+/// by their colliders' creation — and each pair produces Enter, Stay or Exit callbacks, first to the collider created
+/// earlier, then to the other.
 /// </summary>
 internal static partial class PhysicsWorld
 {
@@ -29,6 +30,9 @@ internal static partial class PhysicsWorld
         internal int suspendedAt = -1;
         /// <summary>Velocity of b minus velocity of a when the pair began.</summary>
         internal Vector2 enterVelocity;
+        /// <summary>The callbacks each side listens to, as of <see cref="receiversSeen"/>.</summary>
+        internal int aReceivers, bReceivers;
+        internal int receiversSeen = -1;
 
         internal void Clear()
         {
@@ -36,6 +40,7 @@ internal static partial class PhysicsWorld
             contacts.Clear();
             entered = ended = finished = false;
             suspendedAt = -1;
+            receiversSeen = -1;
         }
     }
 
@@ -44,6 +49,8 @@ internal static partial class PhysicsWorld
     private static readonly Stack<ContactPair> pairPool = new();
     private static readonly Collision2D collision = new();
     private static int stepCounter;
+    /// <summary>Grows whenever a component is added or removed anywhere, so pairs know to look at their listeners again.</summary>
+    internal static int receiversVersion;
     /// <summary>While set, shape contacts that end belong to a collider being rebuilt: its pairs wait one step for new ones.</summary>
     private static bool suspendEnds;
 
@@ -74,7 +81,7 @@ internal static partial class PhysicsWorld
             pair.a = ca;
             pair.b = cb;
             pair.key = key;
-            pair.trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+            pair.trigger = ca.isTrigger || cb.isTrigger;
             var va = bodyA.LinearVelocity;
             var vb = bodyB.LinearVelocity;
             pair.enterVelocity = new Vector2(vb.X - va.X, vb.Y - va.Y);
@@ -84,6 +91,16 @@ internal static partial class PhysicsWorld
         else pair.suspendedAt = -1;
         pair.contacts.Add(contact);
         return true;
+    }
+
+    /// <summary>
+    /// Triggers are ordinary shapes to the solver whose contacts it is told to skip, step by step. Aether's own sensors
+    /// would do, but their overlap test allocates on every step for every sensor contact.
+    /// </summary>
+    private static void OnPreSolve(AContact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag is Collider2D { isTrigger: true }) || (contact.FixtureB.Tag is Collider2D { isTrigger: true }))
+            contact.Enabled = false;
     }
 
     private static void OnEndContact(AContact contact)
@@ -110,13 +127,42 @@ internal static partial class PhysicsWorld
         }
     }
 
-    /// <summary>A collider that still counts: neither it nor its object destroyed, and switched on.</summary>
-    private static bool Counts(Collider2D c) => c.enabledState && !c.destroyed && !c.gameObjectRef.destroyed;
+    /// <summary>Set while contact callbacks run; <see cref="dispatchSerial"/> names the current round.</summary>
+    internal static bool dispatching;
+    internal static int dispatchSerial;
+
+    /// <summary>
+    /// A collider that still counts: neither it nor its object destroyed, and switched on — or switched off by a
+    /// callback of this very round. What a step found is reported in full: a pulse trigger that switches itself off
+    /// at its first contact still hears the others it touched in that step. Their exits follow at the next step.
+    /// </summary>
+    private static bool Counts(Collider2D c) =>
+        (c.enabledState || c.disabledInDispatch == dispatchSerial) && !c.destroyed && !c.gameObjectRef.destroyed;
+
+    /// <summary>Whether the collider's object hears callbacks now (see <see cref="Counts"/> for the switched-off case).</summary>
+    private static bool Hears(Collider2D self)
+    {
+        var go = self.gameObjectRef;
+        return !go.destroyed && (go.activeInHierarchyCached || self.disabledInDispatch == dispatchSerial);
+    }
+
+    /// <summary>Where the pairs that began during the current step start in <see cref="pairList"/>.</summary>
+    private static int stepPairStart;
+
+    private static void MarkStepStart() => stepPairStart = pairList.Count;
+
+    // Sorting through a cached delegate allocates nothing; an IComparer is wrapped in a new delegate on every sort.
+    private static readonly Comparison<ContactPair> pairOrder = static (x, y) => x.key.CompareTo(y.key);
 
     private static void DispatchContacts()
     {
         int n = pairList.Count;
         if (n == 0) return;
+        // Pairs that began in this step are heard in the order of their colliders' creation, not the solver's.
+        if (n - stepPairStart > 1)
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pairList)[stepPairStart..].Sort(pairOrder);
+        dispatching = true;
+        dispatchSerial++;
         try
         {
             for (int i = 0; i < n; i++)
@@ -134,6 +180,19 @@ internal static partial class PhysicsWorld
                         pairs.Remove(p.key);
                     }
                 }
+                if (p.entered && !p.ended)
+                {
+                    // The common case, a pair that keeps touching: it costs nothing when neither side listens.
+                    if (p.receiversSeen != receiversVersion)
+                    {
+                        p.aReceivers = p.a.receivers;
+                        p.bReceivers = p.b.receivers;
+                        p.receiversSeen = receiversVersion;
+                    }
+                    int stay = p.trigger ? ContactEvents.TriggerStay : ContactEvents.CollisionStay;
+                    if (((p.aReceivers | p.bReceivers) & stay) != 0 && Counts(p.a) && Counts(p.b)) Send(p, Phase.Stay);
+                    continue;
+                }
                 bool live = Counts(p.a) && Counts(p.b);
                 if (!p.entered)
                 {
@@ -143,10 +202,6 @@ internal static partial class PhysicsWorld
                         Send(p, Phase.Enter);
                     }
                     else if (!p.ended) continue;
-                }
-                else if (!p.ended)
-                {
-                    if (live) Send(p, Phase.Stay);
                 }
                 // A pair that began and ended within one step still gets its enter, then its exit.
                 if (p.ended)
@@ -158,6 +213,7 @@ internal static partial class PhysicsWorld
         }
         finally
         {
+            dispatching = false;
             int w = 0;
             for (int r = 0; r < pairList.Count; r++)
             {
@@ -183,14 +239,16 @@ internal static partial class PhysicsWorld
     {
         var go = self.gameObjectRef;
         // Deactivated and destroyed objects hear nothing; the other side still hears the exit.
-        if (go.destroyed || !go.activeInHierarchyCached) return;
+        if (!Hears(self)) return;
         int bit = 1 << ((int)phase + (p.trigger ? 3 : 0));
         if ((self.receivers & bit) == 0) return;
         if (!p.trigger) FillCollision(p, self, other, selfIsA, phase);
         var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
+        // Components that a callback adds hear the next contact, not this one.
+        int count = comps.Count;
+        for (int i = 0; i < count && i < comps.Count; i++)
         {
-            if (!go.activeInHierarchyCached) return;
+            if (!Hears(self)) return;
             var c = comps[i];
             if (c.destroyed || !Listens(c.typeInfo, bit)) continue;
             try

@@ -1,7 +1,7 @@
 using AAABB = nkast.Aether.Physics2D.Collision.AABB;
 using ACircle = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
-using ACollision = nkast.Aether.Physics2D.Collision.Collision;
-using AComplex = nkast.Aether.Physics2D.Common.Complex;
+using APolygon = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
+using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AQueryCallback = nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate;
 using ARayCallback = nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate;
@@ -27,12 +27,11 @@ internal static partial class PhysicsWorld
     private static int queryMask;
     private static bool queryTriggers;
     private static AVec queryPoint;
-    private static AXf queryXf;
+    private static float queryRadius;
     private static float rayLength;
     private static bool pointIntoHits;
     private static Vector2 rayOrigin;
     private static Vector2 rayDirection;
-    private static readonly ACircle queryCircle = new(1f, 0f);
     private static readonly AQueryCallback circleCallback = CircleCallback;
     private static readonly AQueryCallback pointCallback = PointCallback;
     private static readonly ARayCallback rayCallback = RayCallback;
@@ -67,9 +66,8 @@ internal static partial class PhysicsWorld
         BeginQuery(layerMask);
         if (!float.IsFinite(center.x) || !float.IsFinite(center.y) || float.IsNaN(radius)) return 0;
         radius = MathF.Max(0f, radius);
-        queryCircle.Radius = radius;
-        queryXf.p = new AVec(center.x, center.y);
-        queryXf.q = AComplex.One;
+        queryRadius = radius;
+        queryPoint = new AVec(center.x, center.y);
         var box = new AAABB(new AVec(center.x - radius, center.y - radius), new AVec(center.x + radius, center.y + radius));
         world.QueryAABB(circleCallback, ref box);
         SortFound();
@@ -80,12 +78,60 @@ internal static partial class PhysicsWorld
     {
         if (f.Tag is not Collider2D c || c.queryStamp == stamp || !Accepts(c)) return true;
         f.Body.GetTransform(out AXf xf);
-        if (ACollision.TestOverlap(queryCircle, 0, f.Shape, 0, ref queryXf, ref xf))
+        if (CircleTouches(f.Shape, ref xf))
         {
             c.queryStamp = stamp;
             AddFound(c);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether the query circle overlaps a shape as drawn (without the solver's thin skin around polygons). Written
+    /// here because Aether's general overlap test allocates on every call.
+    /// </summary>
+    private static bool CircleTouches(AShape shape, ref AXf xf)
+    {
+        float r = queryRadius;
+        switch (shape)
+        {
+            case ACircle circle:
+            {
+                var center = AXf.Multiply(circle.Position, ref xf);
+                float dx = center.X - queryPoint.X, dy = center.Y - queryPoint.Y, reach = r + circle.Radius;
+                return dx * dx + dy * dy <= reach * reach;
+            }
+            case APolygon polygon:
+            {
+                // The circle's centre in the polygon's own frame.
+                var local = AXf.Divide(ref queryPoint, ref xf);
+                var verts = polygon.Vertices;
+                var normals = polygon.Normals;
+                int n = verts.Count;
+                bool inside = true;
+                float best = float.MaxValue;
+                for (int i = 0; i < n; i++)
+                {
+                    var a = verts[i];
+                    var nrm = normals[i];
+                    if ((local.X - a.X) * nrm.X + (local.Y - a.Y) * nrm.Y > 0f) inside = false;
+                    var b = verts[i + 1 < n ? i + 1 : 0];
+                    best = MathF.Min(best, SegmentDistanceSquared(local, a, b));
+                }
+                return inside || best <= r * r;
+            }
+            default:
+                return false;
+        }
+    }
+
+    private static float SegmentDistanceSquared(AVec p, AVec a, AVec b)
+    {
+        float ex = b.X - a.X, ey = b.Y - a.Y;
+        float len2 = ex * ex + ey * ey;
+        float t = len2 > 0f ? Math.Clamp(((p.X - a.X) * ex + (p.Y - a.Y) * ey) / len2, 0f, 1f) : 0f;
+        float dx = a.X + ex * t - p.X, dy = a.Y + ey * t - p.Y;
+        return dx * dx + dy * dy;
     }
 
     /// <summary>Colliders containing a point, into <see cref="foundColliders"/>; returns how many.</summary>
@@ -148,7 +194,7 @@ internal static partial class PhysicsWorld
             ref var h = ref rayHits[i];
             h.fraction = unlimited ? 0f : (length > 0f ? h.distance / length : 0f);
         }
-        Array.Sort(rayHits, 0, rayHitCount, HitOrder.instance);
+        rayHits.AsSpan(0, rayHitCount).Sort(hitOrder);
         return rayHitCount;
     }
 
@@ -180,21 +226,14 @@ internal static partial class PhysicsWorld
         rayHits[rayHitCount++] = new RaycastHit2D { colliderRef = c, point = point, normal = normal, distance = distance };
     }
 
-    private static void SortFound() => Array.Sort(found, 0, foundCount, ColliderOrder.instance);
+    private static void SortFound() => found.AsSpan(0, foundCount).Sort(colliderOrder);
 
-    private sealed class ColliderOrder : IComparer<Collider2D>
-    {
-        internal static readonly ColliderOrder instance = new();
-        public int Compare(Collider2D? x, Collider2D? y) => x!.GetInstanceID().CompareTo(y!.GetInstanceID());
-    }
+    // Cached delegates: sorting through them allocates nothing (an IComparer would be wrapped anew on every sort).
+    private static readonly Comparison<Collider2D> colliderOrder = static (x, y) => x.GetInstanceID().CompareTo(y.GetInstanceID());
 
-    private sealed class HitOrder : IComparer<RaycastHit2D>
+    private static readonly Comparison<RaycastHit2D> hitOrder = static (x, y) =>
     {
-        internal static readonly HitOrder instance = new();
-        public int Compare(RaycastHit2D x, RaycastHit2D y)
-        {
-            int c = x.distance.CompareTo(y.distance);
-            return c != 0 ? c : x.colliderRef!.GetInstanceID().CompareTo(y.colliderRef!.GetInstanceID());
-        }
-    }
+        int c = x.distance.CompareTo(y.distance);
+        return c != 0 ? c : x.colliderRef!.GetInstanceID().CompareTo(y.colliderRef!.GetInstanceID());
+    };
 }

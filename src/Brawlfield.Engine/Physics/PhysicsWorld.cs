@@ -5,6 +5,7 @@ using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using ASolverIterations = nkast.Aether.Physics2D.Dynamics.SolverIterations;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using AXf = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Brawlfield.Engine;
 
@@ -45,6 +46,7 @@ internal static partial class PhysicsWorld
         world = CreateWorld();
         World.componentAdded += OnComponentListChanged;
         World.componentRemoved += OnComponentRemoved;
+        World.componentMarkedDestroyed += OnComponentMarkedDestroyed;
         GameObject.layerChanged += OnLayerChanged;
         Transform.parentChanged += OnParentChanged;
     }
@@ -59,6 +61,7 @@ internal static partial class PhysicsWorld
         // Listening at the manager costs one delegate for the whole world; per-fixture handlers allocate on every begin.
         cm.BeginContact = OnBeginContact;
         cm.EndContact = OnEndContact;
+        cm.PreSolve = OnPreSolve;
         // The simulation must give the same result for the same input: no worker threads.
         cm.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         cm.PositionConstraintsMultithreadThreshold = int.MaxValue;
@@ -128,6 +131,7 @@ internal static partial class PhysicsWorld
 
     private static void OnComponentListChanged(Component added)
     {
+        receiversVersion++;
         var comps = added.gameObjectRef.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Collider2D c) c.receiversKnown = false;
@@ -138,6 +142,13 @@ internal static partial class PhysicsWorld
         OnComponentListChanged(removed);
         if (removed is Rigidbody2D rb) MarkBody(rb);
         else if (removed is Collider2D c) MarkCollider(c, ColliderChange.Attachment);
+    }
+
+    /// <summary>A destroyed body or collider counts as gone at once: it leaves the world before the next step or query.</summary>
+    private static void OnComponentMarkedDestroyed(Component c)
+    {
+        if (c is Rigidbody2D rb) MarkBody(rb);
+        else if (c is Collider2D col) MarkCollider(col, ColliderChange.Attachment);
     }
 
     private static void OnLayerChanged(GameObject go)
@@ -183,14 +194,13 @@ internal static partial class PhysicsWorld
     private static bool IsLive(Component c) => c.enabledState && !c.destroyed && !c.gameObjectRef.destroyed;
 
     /// <summary>The nearest rigid body on the object or an ancestor that is switched on (simulated or not).</summary>
-    internal static Rigidbody2D? FindBody(Transform t, bool includeUnsimulated)
+    internal static Rigidbody2D? FindBody(Transform t)
     {
         for (Transform? x = t; x is not null; x = x.parentRef)
         {
             var comps = x.gameObjectRef.components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody2D rb && IsLive(rb))
-                    return includeUnsimulated || rb.simulated ? rb : null;
+                if (comps[i] is Rigidbody2D rb && IsLive(rb)) return rb;
         }
         return null;
     }
@@ -221,7 +231,7 @@ internal static partial class PhysicsWorld
             body.BodyType = rb.aetherType;
             body.LinearDamping = Damping(rb.drag);
             body.AngularDamping = Damping(rb.angularDrag);
-            body.IsBullet = rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+            ApplyDetection(link);
             body.IgnoreGravity = true;
             body.LinearVelocity = new AVec(rb.parkedVelocity.x, rb.parkedVelocity.y);
             body.AngularVelocity = rb.parkedAngularVelocity;
@@ -231,8 +241,10 @@ internal static partial class PhysicsWorld
             link.frozenPosition = link.syncedPosition;
             t.physicsDirty = false;
             QueueMass(link);
-            // Colliders below may have belonged to another body or been static until now.
+            // Colliders below may have belonged to another body or been static until now. They join at once, so a
+            // body's shapes are made right after it: the solver walks bodies, fixtures and shapes in memory order.
             MarkSubtreeColliders(t, ColliderChange.Attachment);
+            ResolvePendingSubtree(t);
         }
         else
         {
@@ -246,6 +258,20 @@ internal static partial class PhysicsWorld
             link.inWorld = false;
             links.Remove(link);
         }
+    }
+
+    private static void ResolvePendingSubtree(Transform t)
+    {
+        var comps = t.gameObjectRef.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider2D c || !c.pending) continue;
+            // Still listed as pending: the collider loop of this flush passes over it again and finds nothing to do.
+            c.pending = false;
+            ResolveCollider(c);
+        }
+        var kids = t.childList;
+        for (int i = 0; i < kids.Count; i++) ResolvePendingSubtree(kids[i]);
     }
 
     /// <summary>Takes every collider off a body that leaves the world; they find their new place at the next flush.</summary>
@@ -264,7 +290,7 @@ internal static partial class PhysicsWorld
         BodyLink? target = null;
         if (IsLive(c))
         {
-            var rb = FindBody(c.transform, includeUnsimulated: true);
+            var rb = FindBody(c.transform);
             if (rb is null) target = AnchorFor(c.gameObjectRef);
             else if (rb.simulated)
             {
@@ -288,7 +314,7 @@ internal static partial class PhysicsWorld
         var t = go.transformRef;
         var p = t.position;
         float angle = AngleOf(t.rotation);
-        var body = new ABody { Position = new AVec(p.x, p.y), Rotation = angle };
+        var body = new ABody { Position = new AVec(p.x, p.y), Rotation = angle, IgnoreCCD = true };
         world.Add(body);
         a = new BodyLink(body, t, null)
         {
@@ -335,7 +361,6 @@ internal static partial class PhysicsWorld
             var f = new AFixture(shape)
             {
                 Tag = c,
-                IsSensor = c.isTrigger,
                 Friction = DefaultFriction,
                 Restitution = 0f,
             };
@@ -424,6 +449,20 @@ internal static partial class PhysicsWorld
             body.Inertia = inertiaAtOrigin * rb.mass / shapeMass;
     }
 
+    /// <summary>
+    /// Only continuous bodies are swept through the step (against everything); discrete ones are tested where each
+    /// step leaves them, also against static colliders. The solver would otherwise sweep every body that touches a
+    /// static or kinematic one, which costs time (and garbage) every step for little use at the game's speeds.
+    /// </summary>
+    internal static void ApplyDetection(BodyLink link)
+    {
+        var body = link.body;
+        bool continuous = link.rigidbody is { } rb && rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous &&
+            body.BodyType == ABodyType.Dynamic;
+        body.IsBullet = continuous;
+        body.IgnoreCCD = !continuous;
+    }
+
     internal static void ChangeBodyType(BodyLink link)
     {
         var body = link.body;
@@ -431,6 +470,7 @@ internal static partial class PhysicsWorld
         try { body.BodyType = link.rigidbody!.aetherType; }
         finally { suspendEnds = false; }
         ApplyMass(link);
+        ApplyDetection(link);
         if (body.BodyType != ABodyType.Static) body.Awake = true;
         // Changing the type drops the body's contacts; finding the pairs again now lets the touching ones carry on.
         var p = body.Position;
@@ -484,6 +524,21 @@ internal static partial class PhysicsWorld
     /// <summary>Equal up to what a round trip through a parent's transform loses.</summary>
     private static bool Near(float a, float b) => MathF.Abs(a - b) <= 1e-5f * MathF.Max(1f, MathF.Abs(a));
 
+    /// <summary>
+    /// The turn whose cosine and sine the body already holds, by half-angle formulas (no trigonometry). Each branch
+    /// divides by the larger half so that small and near-half turns keep their precision.
+    /// </summary>
+    private static Quaternion ZRotation(float cos, float sin)
+    {
+        if (cos >= 0f)
+        {
+            float w = MathF.Sqrt((1f + cos) * 0.5f);
+            return new Quaternion(0f, 0f, sin / (2f * w), w);
+        }
+        float z = MathF.CopySign(MathF.Sqrt((1f - cos) * 0.5f), sin);
+        return new Quaternion(0f, 0f, z, sin / (2f * z));
+    }
+
     internal static Quaternion ZRotation(float radians)
     {
         var (s, c) = MathF.SinCos(radians * 0.5f);
@@ -531,10 +586,15 @@ internal static partial class PhysicsWorld
         t.SetPoseFromPhysics(new Vector3(p.X, p.Y, z), rot);
     }
 
-    /// <summary>Teleports every body whose transform code moved, and rebuilds colliders whose scale or place changed.</summary>
-    internal static void SyncFromTransforms()
+    /// <summary>
+    /// Teleports every body whose transform code moved and rebuilds colliders whose scale or place changed. Before a
+    /// step (<paramref name="stepDt"/> above 0) it also sets up the moves asked for with MovePosition/MoveRotation
+    /// and holds frozen axes, in the same pass over the bodies.
+    /// </summary>
+    private static void SyncFromTransforms(float stepDt)
     {
         ABody? lastTeleported = null;
+        float invDt = stepDt > 0f ? 1f / stepDt : 0f;
         for (int i = 0; i < links.Count; i++)
         {
             var link = links[i];
@@ -545,6 +605,11 @@ internal static partial class PhysicsWorld
                 if (SyncLink(link)) lastTeleported = link.body;
             }
             if (link.compoundCount > 0) CheckCompound(link);
+            if (stepDt > 0f && link.rigidbody is not null)
+            {
+                if (link.moving || link.rotating) PrepareMove(link, invDt);
+                if (link.frozenAxes != 0) HoldFrozenAxes(link);
+            }
         }
         if (lastTeleported is not null)
         {
@@ -604,28 +669,11 @@ internal static partial class PhysicsWorld
             if (list[i].builtCompound) list[i].transform.physicsDirty = false;
     }
 
-    /// <summary>Finds destroyed bodies and colliders that are still in the world (destruction is only marked until the frame ends).</summary>
-    private static void ScanDestroyed()
-    {
-        for (int i = 0; i < links.Count; i++)
-        {
-            var link = links[i];
-            if (link.rigidbody is { } rb && (rb.destroyed || rb.gameObjectRef.destroyed)) MarkBody(rb);
-            var list = link.colliders;
-            for (int k = 0; k < list.Count; k++)
-            {
-                var c = list[k];
-                if (c.destroyed || c.gameObjectRef.destroyed) MarkCollider(c, ColliderChange.Attachment);
-            }
-        }
-    }
-
     /// <summary>Brings the world up to date with the objects and their transforms (before a step, or on request).</summary>
     internal static void SyncTransforms()
     {
-        ScanDestroyed();
         Flush();
-        SyncFromTransforms();
+        SyncFromTransforms(0f);
     }
 
     // ---------- the step ----------
@@ -633,38 +681,29 @@ internal static partial class PhysicsWorld
     /// <summary>One physics step of <paramref name="dt"/> seconds with its contact callbacks.</summary>
     internal static void Step(float dt)
     {
-        SyncTransforms();
         UseDampingStep(dt);
-        PrepareMoves(dt);
+        Flush();
+        SyncFromTransforms(dt);
         stepCounter++;
+        MarkStepStart();
         world.Step(dt, ref iterations);
         WriteBack();
         DispatchContacts();
     }
 
-    private static void PrepareMoves(float dt)
+    private static void PrepareMove(BodyLink link, float invDt)
     {
-        float invDt = dt > 0f ? 1f / dt : 0f;
-        for (int i = 0; i < links.Count; i++)
+        var body = link.body;
+        link.velocityBeforeMove = body.LinearVelocity;
+        link.angularVelocityBeforeMove = body.AngularVelocity;
+        if (link.moving)
         {
-            var link = links[i];
-            if (link.rigidbody is null) continue;
-            var body = link.body;
-            if (link.moving || link.rotating)
-            {
-                link.velocityBeforeMove = body.LinearVelocity;
-                link.angularVelocityBeforeMove = body.AngularVelocity;
-                if (link.moving)
-                {
-                    var p = body.Position;
-                    body.LinearVelocity = new AVec((link.moveTarget.x - p.X) * invDt, (link.moveTarget.y - p.Y) * invDt);
-                }
-                if (link.rotating && !body.FixedRotation)
-                    body.AngularVelocity = WrapPi(link.rotateTarget - body.Rotation) * invDt;
-                if (body.BodyType != ABodyType.Static) body.Awake = true;
-            }
-            if (link.frozenAxes != 0) HoldFrozenAxes(link);
+            var p = body.Position;
+            body.LinearVelocity = new AVec((link.moveTarget.x - p.X) * invDt, (link.moveTarget.y - p.Y) * invDt);
         }
+        if (link.rotating && !body.FixedRotation)
+            body.AngularVelocity = WrapPi(link.rotateTarget - body.Rotation) * invDt;
+        if (body.BodyType != ABodyType.Static) body.Awake = true;
     }
 
     private static void HoldFrozenAxes(BodyLink link)
@@ -700,7 +739,20 @@ internal static partial class PhysicsWorld
             bool turned = a != link.syncedAngle;
             if (p.X != link.syncedPosition.x || p.Y != link.syncedPosition.y || turned)
             {
-                WriteTransform(link, p, a, turned);
+                var t = link.transform;
+                float z = t.parentRef is null ? t.localPosition.z : t.position.z;
+                var current = t.rotation;
+                var rot = current;
+                if (turned)
+                {
+                    if (current.x == 0f && current.y == 0f)
+                    {
+                        body.GetTransform(out AXf xf);
+                        rot = ZRotation(xf.q.R, xf.q.i);
+                    }
+                    else rot = ZRotation(a - link.syncedAngle) * current;
+                }
+                t.SetPoseFromPhysics(new Vector3(p.X, p.Y, z), rot);
                 link.syncedPosition = new Vector2(p.X, p.Y);
                 link.syncedAngle = a;
             }

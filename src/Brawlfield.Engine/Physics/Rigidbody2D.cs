@@ -134,14 +134,17 @@ public sealed class Rigidbody2D : Component
         set => constraints = value ? constraintsValue | RigidbodyConstraints2D.FreezeRotation : constraintsValue & ~RigidbodyConstraints2D.FreezeRotation;
     }
 
-    /// <summary>Continuous bodies are swept through each step against every other body, so fast projectiles do not pass through thin units.</summary>
+    /// <summary>
+    /// Continuous bodies are swept through each step against every other body, so fast projectiles do not pass
+    /// through thin units. Discrete bodies (the default) are only tested where each step leaves them.
+    /// </summary>
     public CollisionDetectionMode2D collisionDetectionMode
     {
         get => detectionValue;
         set
         {
             detectionValue = value;
-            if (live is { } l) l.body.IsBullet = value == CollisionDetectionMode2D.Continuous;
+            if (live is { } l) PhysicsWorld.ApplyDetection(l);
         }
     }
 

@@ -4,12 +4,13 @@ namespace Brawlfield.Game;
 public class Compas : Behaviour
 {
     public float compasAnimDuration;
-    public Transform? rt;
+    public Button? button;
+    public RectTransform? rt;
 
-    /// <summary>Turns the needle to the step team's facing.</summary>
+    /// <summary>Turns the needle to the step team's facing, the shortest way, on real time.</summary>
     public void CompasUpdate()
     {
         if (!rt.Exists()) return;
-        rt.localRotation = Quaternion.AngleZ(IdMan.i.stepId.rotateAngle);
+        rt.DOLocalRotate(new Vector3(0f, 0f, IdMan.i.stepId.rotateAngle), compasAnimDuration).SetUpdate(true);
     }
 }

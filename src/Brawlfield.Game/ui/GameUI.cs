@@ -83,6 +83,26 @@ public class GameUI : Behaviour
         selectLastButton = button;
     }
 
+    /// <summary>The scale pulse: from 1.2 back to 1, on real time.</summary>
+    public void Scale_Anim(Transform tr, float time)
+    {
+        tr.DORewind();
+        tr.localScale = new Vector3(1.2f, 1.2f, 1f);
+        tr.DOScale(new Vector3(1f, 1f, 1f), time).SetEase(Ease.InOutCubic).SetUpdate(true);
+    }
+
+    /// <summary>The scale pulse over and over, until the tweens on the transform are rewound or killed.</summary>
+    public void Scale_Anim_Infinity(Transform tr, float time)
+    {
+        tr.DORewind();
+        tr.localScale = new Vector3(1.2f, 1.2f, 1f);
+        tr.DOScale(new Vector3(1f, 1f, 1f), time).SetEase(Ease.InOutCubic).SetUpdate(true)
+            .OnComplete(() =>
+            {
+                if (tr.Exists()) Scale_Anim_Infinity(tr, time);
+            });
+    }
+
     public void UpdateHealthIndicator()
     {
         if (health_IconChanger.Exists()) health_IconChanger.Set(Main.i.save.healthIndicatorMode);

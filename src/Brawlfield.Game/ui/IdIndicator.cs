@@ -67,17 +67,36 @@ public class IdIndicator : Behaviour
     /// <summary>Pulses the money until trash mode ends.</summary>
     public void TrashMode()
     {
-        if (obj.activeInHierarchy) StartCoroutine(TrashModeRoutine());
+        if (!moneyTr.Exists()) return;
+        GameMan.i.ui.Scale_Anim_Infinity(moneyTr, notEnoughMoneyDurationAnimation);
+        if (obj.activeInHierarchy) StartCoroutine(TrashModeRoutine(moneyTr));
+        else moneyTr.DORewind();
     }
 
-    private IEnumerator TrashModeRoutine()
+    private static IEnumerator TrashModeRoutine(Transform pulsing)
     {
         while (UnitMan.i.Exists() && UnitMan.i.NowSelectedSell()) yield return null;
+        if (pulsing.Exists()) pulsing.DORewind();
     }
 
     /// <summary>One pulse of the money display.</summary>
-    public void Change_Money_Animation() { }
+    public void Change_Money_Animation()
+    {
+        if (moneyTr.Exists() && GameMan.i.Exists()) GameMan.i.ui.Scale_Anim(moneyTr, notEnoughMoneyDurationAnimation);
+    }
 
-    /// <summary>The refused-purchase feedback on the money display.</summary>
-    public void NoMoneyAnimation() { }
+    /// <summary>The refused-purchase feedback: the money flashes red and shakes, whatever the battle's speed.</summary>
+    public void NoMoneyAnimation()
+    {
+        var label = moneyText;
+        label.DOKill();
+        label.color = new Color(1f, 0f, 0f, 1f);
+        Tweens.To(() => label.color, c => label.color = c, new Color(1f, 1f, 1f, 1f), notEnoughMoneyDurationColor)
+            .SetTarget(label)
+            .SetUpdate(true);
+        if (!moneyTr.Exists()) return;
+        moneyTr.DORewind();
+        moneyTr.DOShakePosition(notEnoughMoneyDurationAnimation, new Vector3(shakeStrength, 0f, 0f), shakeVibrato, shakeRandomness, false, true)
+            .SetUpdate(true);
+    }
 }

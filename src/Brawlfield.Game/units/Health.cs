@@ -70,10 +70,9 @@ public class Health : Behaviour
     {
         if (!sr.Exists()) return;
         var renderer = sr;
-        StartCoroutine(ColorFade.To(renderer, color, seconds, () =>
-        {
-            if (renderer.Exists()) renderer.color = originalColor;
-        }));
+        Tweens.To(() => renderer.color, c => renderer.color = c, color, seconds)
+            .SetTarget(renderer)
+            .OnComplete(() => renderer.color = originalColor);
     }
 
     /// <summary>Creates the hit-point label (once) or removes the one this health created; an authored label stays.</summary>

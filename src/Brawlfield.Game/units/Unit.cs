@@ -97,10 +97,12 @@ public class Unit : Behaviour
         {
             if (!sr.Exists()) continue;
             var renderer = sr;
-            StartCoroutine(ColorFade.To(renderer, target, theDuration, () =>
-            {
-                if (renderer.Exists() && holder.id.Exists()) renderer.color = holder.id.color;
-            }));
+            Tweens.To(() => renderer.color, c => renderer.color = c, target, theDuration)
+                .SetTarget(renderer)
+                .OnComplete(() =>
+                {
+                    if (holder.id.Exists()) renderer.color = holder.id.color;
+                });
         }
     }
 

@@ -128,9 +128,13 @@ public class BodyTests
 
         // MovePosition sweeps a kinematic body exactly to its target in one step.
         wall.Body().MovePosition(new Vector2(1f, 6f));
+        wall.Body().MoveRotation(350f);
         h.Step(1);
         Assert.Equal(new Vector2(1f, 6f), wall.Body().position);
         Assert.Equal(Vector2.zero, wall.Body().velocity);
+        // The short way round: from 0 to 350 degrees is a turn of 10 degrees clockwise.
+        Assert.Equal(-10f, wall.Body().rotation, 2);
+        Assert.Equal(0f, wall.Body().angularVelocity);
     }
 
     [Theory]
@@ -248,5 +252,46 @@ public class BodyTests
         }
 
         Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void Copies_of_a_template_get_their_own_bodies_and_the_template_stays_out_of_the_world()
+    {
+        using var h = NewHarness();
+        var template = GameObject.CreateTemplate("arrow", typeof(Rigidbody2D), typeof(CapsuleCollider2D));
+        var t = template.GetComponent<Rigidbody2D>()!;
+        t.mass = 0.25f;
+        t.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        template.GetComponent<CapsuleCollider2D>()!.size = new Vector2(0.2f, 1f);
+        h.NewScene("t");
+        var a = Engine.Object.Instantiate(template, new Vector3(5f, 0f, 0f), Quaternion.identity);
+        var b = Engine.Object.Instantiate(template, new Vector3(-5f, 0f, 0f), Quaternion.identity);
+        a.GetComponent<Rigidbody2D>()!.AddForce(new Vector2(1f, 0f), ForceMode2D.Impulse);
+        Assert.Equal(4f, a.GetComponent<Rigidbody2D>()!.velocity.x, 4);
+        Assert.Equal(CollisionDetectionMode2D.Continuous, b.GetComponent<Rigidbody2D>()!.collisionDetectionMode);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.zero));
+        Assert.Equal(b.GetComponent<CapsuleCollider2D>(), Physics2D.OverlapPoint(new Vector2(-5f, 0.45f)));
+        Assert.Null(t.GetComponent<CapsuleCollider2D>()!.attachedRigidbody);
+        Assert.Equal(0, template.GetComponent<CapsuleCollider2D>()!.shapeCount);
+    }
+
+    [Fact]
+    public void Frozen_axes_hold_while_the_free_ones_move()
+    {
+        using var h = NewHarness();
+        Rigidbody2D rb = null!;
+        h.NewScene("t", () =>
+        {
+            rb = Lone();
+            rb.constraints = RigidbodyConstraints2D.FreezePositionY | RigidbodyConstraints2D.FreezeRotation;
+            // A wall at an angle would turn and lift a free ball; this one slides along x only.
+            var wall = Box("ramp", new Vector2(1.4f, 0.3f), new Vector2(0.4f, 3f), log: false);
+            wall.transform.rotation = Quaternion.AngleZ(30f);
+        });
+        rb.velocity = new Vector2(3f, 0f);
+        h.Step(20);
+        Assert.Equal(0f, rb.position.y);
+        Assert.Equal(0f, rb.rotation);
+        Assert.Equal(0f, rb.velocity.y);
     }
 }

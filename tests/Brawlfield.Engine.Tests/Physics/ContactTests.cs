@@ -233,4 +233,114 @@ public class ContactTests
         Assert.InRange(unit.transform.position.x, 0.5f, 1.05f);
         Assert.Equal(unit.transform.position.x + 1.5f, blade.transform.position.x, 3);
     }
+
+    /// <summary>A pulse: hurts everything its trigger touches, then switches its object off at the first contact.</summary>
+    public class Pulse : Behaviour
+    {
+        public readonly List<string> hit = new();
+        protected override void OnTriggerEnter2D(Collider2D other)
+        {
+            hit.Add(other.name);
+            gameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_trigger_that_switches_itself_off_still_hears_everything_it_touched_in_that_step()
+    {
+        using var h = NewHarness();
+        GameObject pulse = null!;
+        h.NewScene("t", () =>
+        {
+            for (int i = 0; i < 3; i++) Circle("u" + i, new Vector2(i * 1.2f - 1.2f, 0f), log: false);
+            pulse = Circle("pulse", Vector2.zero, radius: 2f, body: RigidbodyType2D.Kinematic, trigger: true, log: false);
+            pulse.AddComponent<Pulse>();
+            pulse.SetActive(false);
+        });
+        h.Step(2);
+        pulse.SetActive(true);
+        h.Step(2);
+        Assert.Equal(new[] { "u0", "u1", "u2" }, pulse.GetComponent<Pulse>()!.hit);
+        Assert.False(pulse.activeSelf);
+        // Switched on again, it pulses again.
+        pulse.SetActive(true);
+        h.Step(2);
+        Assert.Equal(6, pulse.GetComponent<Pulse>()!.hit.Count);
+    }
+
+    [Fact]
+    public void Steps_with_touching_bodies_and_triggers_allocate_nothing_once_warm()
+    {
+        using var h = NewHarness();
+        var bodies = new List<Rigidbody2D>();
+        h.NewScene("t", () =>
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                var u = Circle("u" + i, new Vector2(i % 6 * 0.9f, i / 6 * 0.9f), log: false);
+                bodies.Add(u.Body());
+                // A reach ring around each unit, as melee units carry.
+                var ring = new GameObject("ring" + i, u.transform);
+                var c = ring.AddComponent<CircleCollider2D>();
+                c.radius = 1.2f;
+                c.isTrigger = true;
+            }
+            Box("zone", new Vector2(2f, 2f), new Vector2(3f, 3f), trigger: true, log: false);
+        });
+        void Run(int steps)
+        {
+            for (int s = 0; s < steps; s++)
+            {
+                foreach (var rb in bodies) rb.AddForce(new Vector2(2f - rb.position.x, 2f - rb.position.y));
+                PhysicsWorld.Step(Step);
+            }
+        }
+        Run(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(50);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Changing_a_touching_body_between_dynamic_kinematic_and_static_keeps_its_contact()
+    {
+        using var h = NewHarness();
+        GameObject a = null!, b = null!;
+        h.NewScene("t", () => (a, b) = TouchingPair());
+        h.Step(3);
+        ContactLog.events.Clear();
+        b.Body().isKinematic = true;
+        h.Step(2);
+        b.Body().bodyType = RigidbodyType2D.Static;
+        h.Step(2);
+        Assert.Empty(ContactLog.Changes());
+        Assert.Contains("a stay b", ContactLog.events.Skip(ContactLog.events.Count - 2));
+        // Two bodies that cannot push each other do not touch: a static b and a kinematic a part.
+        a.Body().isKinematic = true;
+        h.Step(2);
+        Assert.Equal(new[] { "a exit b", "b exit a" }, ContactLog.Changes());
+    }
+
+    [Fact]
+    public void A_collider_moved_under_another_body_becomes_part_of_it()
+    {
+        using var h = NewHarness();
+        GameObject rider = null!, shield = null!;
+        h.NewScene("t", () =>
+        {
+            rider = Circle("rider", Vector2.zero, log: false);
+            shield = Box("shield", new Vector2(5f, 0f), new Vector2(0.5f, 0.5f), log: false);
+        });
+        var col = shield.GetComponent<BoxCollider2D>()!;
+        Assert.Null(col.attachedRigidbody);
+        shield.transform.SetParent(rider.transform);
+        shield.transform.localPosition = new Vector3(1f, 0f, 0f);
+        h.Step(1);
+        Assert.Equal(rider.Body(), col.attachedRigidbody);
+        rider.Body().velocity = new Vector2(0f, 5f);
+        h.Step(10);
+        Assert.Equal(col, Physics2D.OverlapPoint(new Vector2(1f, rider.transform.position.y)));
+        shield.transform.SetParent(null);
+        Assert.Null(col.attachedRigidbody);
+    }
 }

@@ -202,4 +202,33 @@ public class QueryTests
         }
         finally { LayerMask.SetLayerName(12, ""); }
     }
+
+    [Fact]
+    public void Non_allocating_queries_allocate_nothing_once_warm()
+    {
+        using var h = NewHarness();
+        try
+        {
+            h.NewScene("t", Row);
+            var colliders = new Collider2D[8];
+            var hits = new RaycastHit2D[8];
+            int Run()
+            {
+                int total = 0;
+                for (int i = 0; i < 50; i++)
+                {
+                    total += Physics2D.OverlapCircleNonAlloc(new Vector2(i % 8, 0f), 1.5f, colliders);
+                    total += Physics2D.OverlapPointNonAlloc(new Vector2(2f, 0f), colliders);
+                    total += Physics2D.RaycastNonAlloc(new Vector2(-1f, 0f), Vector2.right, hits, 20f);
+                }
+                return total;
+            }
+            Run();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int found = Run();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(found > 200);
+        }
+        finally { LayerMask.SetLayerName(8, ""); }
+    }
 }

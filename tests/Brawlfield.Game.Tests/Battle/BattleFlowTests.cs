@@ -201,4 +201,44 @@ public class BattleFlowTests
         Assert.Single(game.Id_1.liveTeam);
         Assert.False(UnitMan.i.NowSelectedSell());
     }
+
+    [Fact]
+    public void A_refused_purchase_flashes_the_money_red_even_while_time_stands_still()
+    {
+        using var game = new TestGame();
+        game.Start(TestGame.Level0);
+        var indicator = game.Id_0.idIndicator!;
+        indicator.notEnoughMoneyDurationColor = 0.5f;
+        indicator.notEnoughMoneyDurationAnimation = 0.3f;
+        indicator.shakeStrength = 5f;
+        indicator.shakeVibrato = 10;
+        game.Id_0.money = 90;
+        GameMan.i.TimeGo(0f);
+
+        Assert.False(UnitMan.i.ByUnit(game.UnitTemplate("Knight", 10, 100).GetComponent<Unit>()!, game.Id_0));
+        Assert.Equal(90, game.Id_0.money);
+        Assert.Equal(new Color(1, 0, 0, 1), indicator.moneyText.color);
+        Assert.NotNull(GameObject.Find("Puff(Clone)"));
+        game.h.Seconds(0.6f);
+        Assert.Equal(new Color(1, 1, 1, 1), indicator.moneyText.color);
+    }
+
+    [Fact]
+    public void Trash_mode_pulses_the_money_until_it_ends()
+    {
+        using var game = new TestGame();
+        game.Start(TestGame.Level0);
+        var money = game.Id_0.idIndicator!.moneyTr!;
+        game.Id_0.idIndicator.notEnoughMoneyDurationAnimation = 0.2f;
+        GameMan.i.Trash();
+        var scales = new List<float>();
+        for (int n = 0; n < 40; n++) { game.h.Step(); scales.Add(money.localScale.x); }
+        Assert.True(scales.Count(s => s > 1.15f) >= 2, "the pulse repeats");
+
+        GameMan.i.ui.move.Action();
+        game.h.Step(2);
+        float after = money.localScale.x;
+        game.h.Seconds(0.5f);
+        Assert.Equal(after, money.localScale.x);
+    }
 }

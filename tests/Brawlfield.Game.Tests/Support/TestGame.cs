@@ -63,7 +63,6 @@ public sealed class TestGame : IDisposable
         Analytics.sink = analytics;
         logSink = (_, text) => log.Add(text);
         Debug.AddSink(logSink);
-        h.loop.beforeFrame += Input.BeginFrame;
 
         string[] names = ["Blue", "Orange", "Yellow", "Purple", "Teal", "Pink"];
         for (int n = 0; n < names.Length; n++)
@@ -318,7 +317,6 @@ public sealed class TestGame : IDisposable
 
     public void Dispose()
     {
-        h.loop.beforeFrame -= Input.BeginFrame;
         h.Dispose();
         Input.Reset();
         Debug.RemoveSink(logSink);

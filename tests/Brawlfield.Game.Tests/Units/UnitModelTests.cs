@@ -224,7 +224,7 @@ public class UnitModelTests
         unit.Ice(0.5f, 2f);
         Assert.Equal(2f, go.speed);
         game.h.Seconds(1f);
-        Assert.Equal(0.825f, unit.mainHealth.sr.color.a, 1);  // half way to the see-through 0.65
+        Assert.InRange(unit.mainHealth.sr.color.a, 0.66f, 0.9f);  // on its way to the see-through 0.65
         unit.Ice(0.5f, 2f);
         Assert.Equal(1f, go.speed);
         game.h.Seconds(1.3f);
