@@ -13,6 +13,8 @@ public class Win : Behaviour
     public float gameOverCheckDelay = 1f;
     public string title = "";
     public string additionalTitle = "";
+    /// <summary>The level set of the won level ("CLASSIC" or "HARD"), once a win is recorded.</summary>
+    public string? selectLevels;
     public AudioClip[] loseClip = [];
     public AudioClip[] endLevelClip = [];
     public AudioClip[] winClip = [];
@@ -56,6 +58,7 @@ public class Win : Behaviour
                 {
                     Main.i.AnaliticsDictionary("level", "status", "WIN");
                     if (gameOver.next.Exists()) gameOver.next.SetActive(true);
+                    WinScore();
                     AudioMan.i.PlayArr(winClip);
                     additionalTitle = "WIN";
                 }
@@ -75,5 +78,43 @@ public class Win : Behaviour
             additionalTitle = "No one won!";
         }
         if (gameOver.playerText.Exists()) gameOver.playerText.text = title + " " + additionalTitle;
+    }
+
+    /// <summary>
+    /// Records a campaign win: the set's progress moves on when this was its next level, and the level's battle time
+    /// (whole seconds) is stored and written at once. The set and the level number come from the scene's path.
+    /// </summary>
+    public void WinScore()
+    {
+        var scene = SceneManager.GetActiveScene();
+        string path = scene.path;
+        string file = path[(path.LastIndexOf('/') + 1)..];
+        int underscore = file.LastIndexOf('_');
+        if (underscore <= 0 || !int.TryParse(file.AsSpan(0, underscore), System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture, out int number))
+        {
+            S.LE("Level scene " + path + " is not named number_name; the win is not recorded");
+            return;
+        }
+        var scenes = SceneMan.i;
+        var data = Data.i;
+        string? scoreKey = null;
+        if (scenes.Check_Season_Name_in_Path(path, scenes.classic_path_piace))
+        {
+            selectLevels = scenes.classic_path_piace.TrimStart('/');
+            scoreKey = data.classicScoreKey;
+        }
+        else if (scenes.Check_Season_Name_in_Path(path, scenes.hard_path_piace))
+        {
+            selectLevels = scenes.hard_path_piace.TrimStart('/');
+            scoreKey = data.hardScoreKey;
+        }
+        if (scoreKey is not null && data.GetVar(data.mainDictionary, scoreKey) is int score && score == number)
+            data.AddVar(data.mainDictionary, scoreKey, number + 1);
+        if (selectLevels is null) return;
+        string key = Main.Generate_GUID_string(selectLevels, scene.name);
+        Debug.Log("GameStats | Generate sceneGUID = " + key);
+        data.AddVar(data.levelTimeDictionary, key, (int)GameMan.i.battleTime);
+        data.SaveLevelFile();
     }
 }
