@@ -5,6 +5,7 @@ namespace Brawlfield.Game;
 /// <summary>
 /// Decides when a battle is over and who won. Checks in real time, once the battle has started, whether any enemy
 /// of the first surviving team is alive; when none is, the surviving teams win together (no survivor is a draw).
+/// The zombie mode has an end of its own: it is over when the player's team has been wiped out.
 /// </summary>
 public class Win : Behaviour
 {
@@ -32,6 +33,36 @@ public class Win : Behaviour
             else if (!alive[0].enemyIds.Any(alive.Contains)) IdWin(alive);
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// The zombie end: the player's team is counted, then a check period and a frame later counted again, until a count
+    /// finds it empty. Then the results show how many waves it survived.
+    /// </summary>
+    public IEnumerator ZombieVictory()
+    {
+        int living;
+        do
+        {
+            living = IdMan.i.mainFriendId.liveTeam.Count;
+            yield return new WaitForSecondsRealtime(gameOverCheckDelay);
+            yield return null;
+        }
+        while (living != 0);
+
+        int wave = ZOMBIE.i.Exists() ? ZOMBIE.i.waveNum : 0;
+        S.L("!!!!!!!!!!!!ЗОМБИ ПОБЕДИЛИ!!!!!!!!!!!!");
+        Main.i.AnaliticsDictionaryMylty("level", "status", "WIN", "wave", wave);
+        ModeMan.i.endBattle = true;
+        UnitMan.i.selectObject = null;
+        var ui = GameMan.i.ui;
+        ui.SetGameOver();
+        var gameOver = ui.gameOver;
+        if (gameOver.next.Exists()) gameOver.next.SetActive(false);
+        if (gameOver.playerText.Exists())
+            gameOver.playerText.text = IdMan.i.mainFriendId.idNameLevel + "\n" + "SURVIVED" + "\n" + wave + " WAVES";
+        GameMan.i.onEndGame.Invoke();
+        AudioMan.i.PlayArr(endLevelClip);
     }
 
     /// <summary>Ends the battle with these winners, or with none for a draw.</summary>
