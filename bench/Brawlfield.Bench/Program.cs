@@ -1,1 +1,26 @@
-public static class BenchProgram { public static int Main() => 0; }
+namespace Brawlfield.Bench;
+
+/// <summary>Engine benchmarks. Each mode prints ratios measured within one run, so machine speed cancels out.</summary>
+public static class BenchProgram
+{
+    private const string Usage = "usage: Brawlfield.Bench <mode>\n  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+        switch (args[0])
+        {
+            case "physics":
+                var sizes = args.Skip(1).Select(a => int.TryParse(a, out int n) && n > 0 ? n : throw new ArgumentException("Body count must be a positive whole number, not \"" + a + "\"")).ToArray();
+                PhysicsBench.Run(sizes.Length > 0 ? sizes : new[] { 200, 2000 });
+                return 0;
+            default:
+                Console.Error.WriteLine("Unknown mode \"" + args[0] + "\"\n" + Usage);
+                return 2;
+        }
+    }
+}

@@ -73,6 +73,7 @@ internal static class Instantiation
             tr.parentRef = parent;
             parent.childList.Add(tr);
             World.SetSceneRecursive(newRoot, parent.gameObjectRef.sceneRef);
+            tr.OnParentChanged(worldPositionStays: false);
             if (keepWorld)
             {
                 tr.SetPositionAndRotation(worldPos, worldRot);
@@ -83,6 +84,7 @@ internal static class Instantiation
                     tr.localScale = new Vector3(ps.x == 0 ? 0 : ws.x / ps.x, ps.y == 0 ? 0 : ws.y / ps.y, ps.z == 0 ? 0 : ws.z / ps.z);
                 }
             }
+            parent.OnChildrenChanged();
             World.RefreshActivation(newRoot);
         }
         else

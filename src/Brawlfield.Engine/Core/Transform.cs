@@ -22,7 +22,7 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set { localPositionValue = value; MarkChanged(); }
+        set { localPositionValue = value; MarkChanged(); OnLocalPositionWritten(); }
     }
 
     public Quaternion localRotation
@@ -91,6 +91,7 @@ public class Transform : Component, IEnumerable<Transform>
             localRotationValue = (Quaternion.Inverse(parentRef.rotation) * worldRotation).normalized;
         }
         MarkChanged();
+        OnLocalPositionWritten();
     }
 
     /// <summary>Writes a pose without raising the physics flag: used by the physics sync itself.</summary>
@@ -202,6 +203,7 @@ public class Transform : Component, IEnumerable<Transform>
         var list = parentRef.childList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        parentRef.OnChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -214,7 +216,11 @@ public class Transform : Component, IEnumerable<Transform>
             throw new InvalidOperationException("Cannot make \"" + newParent.name + "\" the parent of its own ancestor \"" + name + "\"");
         SetParentInternal(newParent, worldPositionStays);
         World.RefreshActivation(gameObjectRef);
+        parentChanged?.Invoke(this);
     }
+
+    /// <summary>Raised after an object in the world changes parent, so physics can re-attach its colliders to the right body.</summary>
+    internal static event Action<Transform>? parentChanged;
 
     internal void SetParentInternal(Transform? newParent, bool worldPositionStays)
     {
@@ -223,6 +229,7 @@ public class Transform : Component, IEnumerable<Transform>
         Vector3 worldScale = default;
         if (worldPositionStays) { worldPos = position; worldRot = rotation; worldScale = lossyScale; }
 
+        var oldParent = parentRef;
         if (parentRef is not null) parentRef.childList.Remove(this);
         else World.DetachRootFromScene(gameObjectRef);
 
@@ -256,7 +263,21 @@ public class Transform : Component, IEnumerable<Transform>
             }
         }
         MarkChanged();
+        OnParentChanged(worldPositionStays);
+        oldParent?.OnChildrenChanged();
+        newParent?.OnChildrenChanged();
     }
+
+    // Hooks for transforms that derive their pose from their parent (a RectTransform keeps its anchored position).
+
+    /// <summary>The local position was written from outside (a move, a new world position, a re-parent that kept the world pose).</summary>
+    internal virtual void OnLocalPositionWritten() { }
+
+    /// <summary>The parent changed; with <paramref name="worldPositionStays"/> false the local pose was kept as it was.</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays) { }
+
+    /// <summary>A child was added, removed or moved to another sibling index.</summary>
+    internal virtual void OnChildrenChanged() { }
 
     public void DetachChildren()
     {
@@ -291,6 +312,7 @@ public class Transform : Component, IEnumerable<Transform>
         go.components[go.components.IndexOf(old)] = fresh;
         go.transformRef = fresh;
         old.destroyed = true;
+        fresh.OnLocalPositionWritten();
         World.OnComponentAdded(fresh);
         return fresh;
     }
@@ -304,5 +326,6 @@ public class Transform : Component, IEnumerable<Transform>
         localPositionValue = src.localPositionValue;
         localRotationValue = src.localRotationValue;
         localScaleValue = src.localScaleValue;
+        OnLocalPositionWritten();
     }
 }

@@ -21,6 +21,8 @@ internal static class World
 
     /// <summary>Raised just before an object leaves the world (physics removes its bodies).</summary>
     internal static event Action<Component>? componentRemoved;
+    /// <summary>Raised when Destroy marks a component (or its object): physics takes it out before the next step, not at the frame's end.</summary>
+    internal static event Action<Component>? componentMarkedDestroyed;
     /// <summary>Raised when a component has been attached (physics picks up new colliders).</summary>
     internal static event Action<Component>? componentAdded;
 
@@ -240,7 +242,11 @@ internal static class World
         }
         obj.destroyed = true;
         if (obj is GameObject go) MarkTree(go);
-        else if (obj is Behaviour b) CoroutineScheduler.StopAll(b);
+        else if (obj is Component c)
+        {
+            if (c is Behaviour b) CoroutineScheduler.StopAll(b);
+            componentMarkedDestroyed?.Invoke(c);
+        }
         destroyQueue.Add(obj);
     }
 
@@ -251,6 +257,7 @@ internal static class World
         {
             c.destroyed = true;
             if (c is Behaviour b) CoroutineScheduler.StopAll(b);
+            componentMarkedDestroyed?.Invoke(c);
         }
         foreach (var child in go.transformRef.childList) MarkTree(child.gameObjectRef);
     }

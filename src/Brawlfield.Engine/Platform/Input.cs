@@ -2,9 +2,9 @@ namespace Brawlfield.Engine;
 
 /// <summary>
 /// The input of the current frame as the game reads it. The host writes the raw state into <see cref="state"/> as
-/// events arrive and calls <see cref="BeginFrame"/> once at the start of every frame; everything read here then stays
-/// the same until the next frame, so two components asking the same question in one frame get the same answer.
-/// Tests script input the same way: change <see cref="state"/>, call <see cref="BeginFrame"/>, step the frame.
+/// events arrive; the frame loop calls <see cref="BeginFrame"/> once at the start of every frame; everything read here
+/// then stays the same until the next frame, so two components asking the same question in one frame get the same
+/// answer. Tests script input the same way: change <see cref="state"/>, step the frame.
 /// </summary>
 public static class Input
 {

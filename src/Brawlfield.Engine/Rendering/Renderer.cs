@@ -36,8 +36,16 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    /// <summary>Drawn this frame: enabled, on an active object, not destroyed.</summary>
-    public bool isVisible => isActiveAndEnabled;
+    /// <summary>
+    /// For hosts: fills <paramref name="into"/> with every renderer that is switched on now (enabled, on an active
+    /// object of a scene), in the order they were switched on.
+    /// </summary>
+    public static void CollectLive(List<Renderer> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var r in RenderRegistry.LiveRenderers()) if (r is not null) into.Add(r);
+    }
 
     protected override void OnEnable() => RenderRegistry.Add(this);
 

@@ -8,8 +8,10 @@ namespace Brawlfield.Engine;
 public static class ScreenCapture
 {
 
-    /// <summary>Set by the host: receives each requested file path, resolved to a full path.</summary>
-    internal static Action<string>? handler;
+    private static Action<string>? handler;
+
+    /// <summary>For hosts: receives each requested file path, resolved to a full path; null when no screen is drawn.</summary>
+    public static void SetHost(Action<string>? capture) => handler = capture;
 
     public static void CaptureScreenshot(string filename)
     {

@@ -123,7 +123,7 @@ public sealed class TrailRenderer : Renderer
     /// The ribbon to draw, head first: the object's position (while emitting) and then the points from newest to oldest,
     /// each with its place 0..1 along the ribbon by age.
     /// </summary>
-    internal void GetRibbon(List<(Vector3 position, float fraction)> into)
+    public void GetRibbon(List<(Vector3 position, float fraction)> into)
     {
         into.Clear();
         float now = Time.time;

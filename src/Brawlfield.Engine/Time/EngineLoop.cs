@@ -12,7 +12,7 @@ public sealed class EngineLoop
     /// <summary>The loop that owns the world now; a new loop resets the world.</summary>
     public static EngineLoop? current { get; private set; }
 
-    /// <summary>Called first in every frame, before anything reads input: the host or a test feeds the input state here.</summary>
+    /// <summary>Called first in every frame: the host or a test writes the raw input state here; the loop then turns it into the frame's input.</summary>
     public event Action? beforeFrame;
     /// <summary>Called after the frame, when the world is ready to be drawn.</summary>
     public event Action? afterFrame;
@@ -47,6 +47,7 @@ public sealed class EngineLoop
         Time.smoothDeltaTime = Time.smoothDeltaTime * 0.8f + gameDelta * 0.2f;
 
         beforeFrame?.Invoke();
+        Input.BeginFrame();
         EngineModules.BeginFrame();
 
         World.FlushStarts();

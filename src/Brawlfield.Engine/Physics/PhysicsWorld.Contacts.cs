@@ -1,0 +1,335 @@
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Brawlfield.Engine;
+
+/// <summary>
+/// Contacts between colliders. Aether reports the begin and end of each touching shape pair (a collider may be made of
+/// several shapes) from inside its step or when shapes are removed; those reports only update the table of collider
+/// pairs. After the step the table is walked — older pairs in the order they began, then the pairs new in this step
+/// by their colliders' creation — and each pair produces Enter, Stay or Exit callbacks, first to the collider created
+/// earlier, then to the other.
+/// </summary>
+internal static partial class PhysicsWorld
+{
+    private enum Phase { Enter, Stay, Exit }
+
+    /// <summary>Two colliders that touch (or overlap, for triggers), with the shape contacts that make them touch.</summary>
+    private sealed class ContactPair
+    {
+        internal Collider2D a = null!;
+        internal Collider2D b = null!;
+        internal long key;
+        internal bool trigger;
+        internal readonly List<AContact> contacts = new(2);
+        internal bool entered;
+        internal bool ended;
+        internal bool finished;
+        /// <summary>Step at which the pair lost its contacts while a collider was rebuilt; -1 when not waiting.</summary>
+        internal int suspendedAt = -1;
+        /// <summary>Velocity of b minus velocity of a when the pair began.</summary>
+        internal Vector2 enterVelocity;
+        /// <summary>The callbacks each side listens to, as of <see cref="receiversSeen"/>.</summary>
+        internal int aReceivers, bReceivers;
+        internal int receiversSeen = -1;
+
+        internal void Clear()
+        {
+            a = b = null!;
+            contacts.Clear();
+            entered = ended = finished = false;
+            suspendedAt = -1;
+            receiversSeen = -1;
+        }
+    }
+
+    private static readonly Dictionary<long, ContactPair> pairs = new();
+    private static readonly List<ContactPair> pairList = new();
+    private static readonly Stack<ContactPair> pairPool = new();
+    private static readonly Collision2D collision = new();
+    private static int stepCounter;
+    /// <summary>Grows whenever a component is added or removed anywhere, so pairs know to look at their listeners again.</summary>
+    internal static int receiversVersion;
+    /// <summary>While set, shape contacts that end belong to a collider being rebuilt: its pairs wait one step for new ones.</summary>
+    private static bool suspendEnds;
+
+    private static void ResetContacts()
+    {
+        pairs.Clear();
+        pairList.Clear();
+        stepCounter = 0;
+        suspendEnds = false;
+    }
+
+    private static long KeyOf(Collider2D a, Collider2D b) => ((long)a.GetInstanceID() << 32) | (uint)b.GetInstanceID();
+
+    private static bool OnBeginContact(AContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb || ca == cb) return true;
+        var bodyA = contact.FixtureA.Body;
+        var bodyB = contact.FixtureB.Body;
+        if (ca.GetInstanceID() > cb.GetInstanceID())
+        {
+            (ca, cb) = (cb, ca);
+            (bodyA, bodyB) = (bodyB, bodyA);
+        }
+        long key = KeyOf(ca, cb);
+        if (!pairs.TryGetValue(key, out var pair))
+        {
+            pair = pairPool.Count > 0 ? pairPool.Pop() : new ContactPair();
+            pair.a = ca;
+            pair.b = cb;
+            pair.key = key;
+            pair.trigger = ca.isTrigger || cb.isTrigger;
+            var va = bodyA.LinearVelocity;
+            var vb = bodyB.LinearVelocity;
+            pair.enterVelocity = new Vector2(vb.X - va.X, vb.Y - va.Y);
+            pairs.Add(key, pair);
+            pairList.Add(pair);
+        }
+        else pair.suspendedAt = -1;
+        pair.contacts.Add(contact);
+        return true;
+    }
+
+    /// <summary>
+    /// Triggers are ordinary shapes to the solver whose contacts it is told to skip, step by step. Aether's own sensors
+    /// would do, but their overlap test allocates on every step for every sensor contact.
+    /// </summary>
+    private static void OnPreSolve(AContact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag is Collider2D { isTrigger: true }) || (contact.FixtureB.Tag is Collider2D { isTrigger: true }))
+            contact.Enabled = false;
+    }
+
+    private static void OnEndContact(AContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb || ca == cb) return;
+        if (ca.GetInstanceID() > cb.GetInstanceID()) (ca, cb) = (cb, ca);
+        long key = KeyOf(ca, cb);
+        if (!pairs.TryGetValue(key, out var pair)) return;
+        pair.contacts.Remove(contact);
+        if (pair.contacts.Count > 0) return;
+        if (suspendEnds)
+        {
+            if (pair.suspendedAt < 0) pair.suspendedAt = stepCounter;
+            // Both must be awake for the next step to find out whether they still touch.
+            var bodyA = contact.FixtureA.Body;
+            var bodyB = contact.FixtureB.Body;
+            if (bodyA.BodyType != ABodyType.Static) bodyA.Awake = true;
+            if (bodyB.BodyType != ABodyType.Static) bodyB.Awake = true;
+        }
+        else
+        {
+            pair.ended = true;
+            pairs.Remove(key);
+        }
+    }
+
+    /// <summary>Set while contact callbacks run; <see cref="dispatchSerial"/> names the current round.</summary>
+    internal static bool dispatching;
+    internal static int dispatchSerial;
+
+    /// <summary>
+    /// A collider that still counts: neither it nor its object destroyed, and switched on — or switched off by a
+    /// callback of this very round. What a step found is reported in full: a pulse trigger that switches itself off
+    /// at its first contact still hears the others it touched in that step. Their exits follow at the next step.
+    /// </summary>
+    private static bool Counts(Collider2D c) =>
+        (c.enabledState || c.disabledInDispatch == dispatchSerial) && !c.destroyed && !c.gameObjectRef.destroyed;
+
+    /// <summary>Whether the collider's object hears callbacks now (see <see cref="Counts"/> for the switched-off case).</summary>
+    private static bool Hears(Collider2D self)
+    {
+        var go = self.gameObjectRef;
+        return !go.destroyed && (go.activeInHierarchyCached || self.disabledInDispatch == dispatchSerial);
+    }
+
+    /// <summary>Where the pairs that began during the current step start in <see cref="pairList"/>.</summary>
+    private static int stepPairStart;
+
+    private static void MarkStepStart() => stepPairStart = pairList.Count;
+
+    // Sorting through a cached delegate allocates nothing; an IComparer is wrapped in a new delegate on every sort.
+    private static readonly Comparison<ContactPair> pairOrder = static (x, y) => x.key.CompareTo(y.key);
+
+    private static void DispatchContacts()
+    {
+        int n = pairList.Count;
+        if (n == 0) return;
+        // Pairs that began in this step are heard in the order of their colliders' creation, not the solver's.
+        if (n - stepPairStart > 1)
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pairList)[stepPairStart..].Sort(pairOrder);
+        dispatching = true;
+        dispatchSerial++;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var p = pairList[i];
+                if (p.finished) continue;
+                if (p.suspendedAt >= 0)
+                {
+                    // Rebuilt after this step ran: the next step tells whether the pair still touches.
+                    if (p.suspendedAt >= stepCounter) continue;
+                    p.suspendedAt = -1;
+                    if (p.contacts.Count == 0)
+                    {
+                        p.ended = true;
+                        pairs.Remove(p.key);
+                    }
+                }
+                if (p.entered && !p.ended)
+                {
+                    // The common case, a pair that keeps touching: it costs nothing when neither side listens.
+                    if (p.receiversSeen != receiversVersion)
+                    {
+                        p.aReceivers = p.a.receivers;
+                        p.bReceivers = p.b.receivers;
+                        p.receiversSeen = receiversVersion;
+                    }
+                    int stay = p.trigger ? ContactEvents.TriggerStay : ContactEvents.CollisionStay;
+                    if (((p.aReceivers | p.bReceivers) & stay) != 0 && Counts(p.a) && Counts(p.b)) Send(p, Phase.Stay);
+                    continue;
+                }
+                bool live = Counts(p.a) && Counts(p.b);
+                if (!p.entered)
+                {
+                    if (live)
+                    {
+                        p.entered = true;
+                        Send(p, Phase.Enter);
+                    }
+                    else if (!p.ended) continue;
+                }
+                // A pair that began and ended within one step still gets its enter, then its exit.
+                if (p.ended)
+                {
+                    if (p.entered) Send(p, Phase.Exit);
+                    p.finished = true;
+                }
+            }
+        }
+        finally
+        {
+            dispatching = false;
+            int w = 0;
+            for (int r = 0; r < pairList.Count; r++)
+            {
+                var p = pairList[r];
+                if (p.finished)
+                {
+                    p.Clear();
+                    pairPool.Push(p);
+                }
+                else pairList[w++] = p;
+            }
+            pairList.RemoveRange(w, pairList.Count - w);
+        }
+    }
+
+    private static void Send(ContactPair p, Phase phase)
+    {
+        Deliver(p, p.a, p.b, selfIsA: true, phase);
+        Deliver(p, p.b, p.a, selfIsA: false, phase);
+    }
+
+    private static void Deliver(ContactPair p, Collider2D self, Collider2D other, bool selfIsA, Phase phase)
+    {
+        var go = self.gameObjectRef;
+        // Deactivated and destroyed objects hear nothing; the other side still hears the exit.
+        if (!Hears(self)) return;
+        int bit = 1 << ((int)phase + (p.trigger ? 3 : 0));
+        if ((self.receivers & bit) == 0) return;
+        if (!p.trigger) FillCollision(p, self, other, selfIsA, phase);
+        var comps = go.components;
+        // Components that a callback adds hear the next contact, not this one.
+        int count = comps.Count;
+        for (int i = 0; i < count && i < comps.Count; i++)
+        {
+            if (!Hears(self)) return;
+            var c = comps[i];
+            if (c.destroyed || !Listens(c.typeInfo, bit)) continue;
+            try
+            {
+                switch (bit)
+                {
+                    case ContactEvents.CollisionEnter: c.InvokeOnCollisionEnter2D(collision); break;
+                    case ContactEvents.CollisionStay: c.InvokeOnCollisionStay2D(collision); break;
+                    case ContactEvents.CollisionExit: c.InvokeOnCollisionExit2D(collision); break;
+                    case ContactEvents.TriggerEnter: c.InvokeOnTriggerEnter2D(other); break;
+                    case ContactEvents.TriggerStay: c.InvokeOnTriggerStay2D(other); break;
+                    default: c.InvokeOnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                // One failing component must not stop the other contacts; the error names it.
+                Debug.LogError(CallbackName(bit) + " of " + c.name + " (" + c.GetType().Name + ") failed: " + e);
+                if (EngineLoop.ThrowOnComponentErrors) throw;
+            }
+        }
+    }
+
+    private static bool Listens(ComponentTypeInfo info, int bit) => bit switch
+    {
+        ContactEvents.CollisionEnter => info.hasCollisionEnter,
+        ContactEvents.CollisionStay => info.hasCollisionStay,
+        ContactEvents.CollisionExit => info.hasCollisionExit,
+        ContactEvents.TriggerEnter => info.hasTriggerEnter,
+        ContactEvents.TriggerStay => info.hasTriggerStay,
+        _ => info.hasTriggerExit,
+    };
+
+    private static string CallbackName(int bit) => bit switch
+    {
+        ContactEvents.CollisionEnter => "OnCollisionEnter2D",
+        ContactEvents.CollisionStay => "OnCollisionStay2D",
+        ContactEvents.CollisionExit => "OnCollisionExit2D",
+        ContactEvents.TriggerEnter => "OnTriggerEnter2D",
+        ContactEvents.TriggerStay => "OnTriggerStay2D",
+        _ => "OnTriggerExit2D",
+    };
+
+    private static Vector2 VelocityOf(Collider2D c)
+    {
+        var body = c.owner?.body;
+        if (body is null || body.BodyType == ABodyType.Static) return Vector2.zero;
+        var v = body.LinearVelocity;
+        return new Vector2(v.X, v.Y);
+    }
+
+    private static void FillCollision(ContactPair p, Collider2D self, Collider2D other, bool selfIsA, Phase phase)
+    {
+        var col = collision;
+        col.colliderRef = other;
+        col.otherColliderRef = self;
+        col.pointCount = 0;
+        var rel = phase == Phase.Enter
+            ? (selfIsA ? p.enterVelocity : -p.enterVelocity)
+            : VelocityOf(other) - VelocityOf(self);
+        col.relativeVelocityValue = rel;
+        if (phase == Phase.Exit) return;
+        foreach (var k in p.contacts)
+        {
+            int count = k.Manifold.PointCount;
+            if (count == 0) continue;
+            k.GetWorldManifold(out AVec n, out var points);
+            // Aether's normal points from its first shape to its second; the receiver wants it pointing at itself.
+            var normal = k.FixtureA.Tag == self ? new Vector2(-n.X, -n.Y) : new Vector2(n.X, n.Y);
+            for (int j = 0; j < count; j++)
+            {
+                var pt = points[j];
+                col.AddPoint(new ContactPoint2D
+                {
+                    colliderRef = other,
+                    otherColliderRef = self,
+                    point = new Vector2(pt.X, pt.Y),
+                    normal = normal,
+                    relativeVelocity = rel,
+                });
+            }
+        }
+    }
+}

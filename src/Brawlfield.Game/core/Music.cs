@@ -1,0 +1,70 @@
+using System.Collections;
+
+namespace Brawlfield.Game;
+
+/// <summary>
+/// The background music: an endless playlist on the persistent object, in real time so that the battle's speed does
+/// not touch it. Paused in the main menu, playing in every other scene; the paused track and the place in the
+/// playlist survive scene loads.
+/// </summary>
+public class Music : Behaviour
+{
+    public bool play;
+    public float delay;
+    public float delayCheckClipEnd;
+    public int num;
+    public AudioClip[] Clips = [];
+    public AudioSource audioSource = null!;
+    [NonSerialized] public Coroutine? backgroundMusicRoutine;
+
+    protected override void Awake()
+    {
+        play = false;
+        num = Clips.Length > 0 ? Random.Range(0, Clips.Length) : 0;
+    }
+
+    public void Play(bool on)
+    {
+        if (on)
+        {
+            if (play) return;
+            // Resume first: a track paused in the menu goes on where it stopped instead of being replaced.
+            audioSource.UnPause();
+            if (backgroundMusicRoutine is null || backgroundMusicRoutine.isDone)
+                backgroundMusicRoutine = StartCoroutine(BackgroundMusic());
+            play = true;
+        }
+        else
+        {
+            if (backgroundMusicRoutine is not null)
+            {
+                StopCoroutine(backgroundMusicRoutine);
+                backgroundMusicRoutine = null;
+            }
+            audioSource.Pause();
+            play = false;
+        }
+    }
+
+    private IEnumerator BackgroundMusic()
+    {
+        if (Clips.Length == 0)
+        {
+            S.LW("The playlist has no tracks");
+            backgroundMusicRoutine = null;
+            yield break;
+        }
+        while (true)
+        {
+            if (!audioSource.isPlaying)
+            {
+                if (num < 0 || num >= Clips.Length) num = 0;
+                audioSource.clip = Clips[num];
+                num = (num + 1) % Clips.Length;
+                audioSource.Play();
+            }
+            while (audioSource.isPlaying) yield return new WaitForSecondsRealtime(delayCheckClipEnd);
+            yield return new WaitForSecondsRealtime(delay);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Brawlfield.Game;
+
+/// <summary>
+/// Hit points of a unit or any other object. <see cref="ApplyHP"/> is the only way they change in battle: negative
+/// values hurt, positive values heal. Damage flashes white, healing below the maximum flashes yellow.
+/// </summary>
+public class Health : Behaviour
+{
+    public static readonly Color DamageFlashColor = new(1f, 1f, 1f, 1f);
+    public static readonly Color HealFlashColor = new(1f, 235f / 255f, 4f / 255f, 1f);
+    public const float DamageFlashSeconds = 0.2f;
+    public const float HealFlashSeconds = 0.8f;
+
+    public int _HP;
+    public int _maxHP;
+    public int lastDamage;
+    public Transform tr = null!;
+    public SpriteRenderer sr = null!;
+    public Unit? unit;
+    public GameObject obj = null!;
+    [NonSerialized] private Color originalColor = Color.white;
+    public AudioClip? endClip;
+    public GameEvent onChange = new();
+    public GameEvent onDamage = new();
+    public GameEvent onZeroHp = new();
+    public HealthIndicator? healthIndicator;
+    // Copied with the unit (it is a child), so a copy can remove the label it carries.
+    private GameObject? healthIndicatorObj;
+
+    protected override void Start()
+    {
+        _maxHP = _HP;
+        if (healthIndicator.Exists()) healthIndicator.Set(this);
+        if (Main.i.save.healthIndicatorMode) Health_Indicator_Manager(true);
+        if (!unit.Exists()) originalColor = sr.Exists() ? sr.color : Color.white;
+        else if (unit.holder.id.Exists()) originalColor = unit.holder.id.color;
+    }
+
+    public void ApplyHP(int applyHp)
+    {
+        S.L(obj.name + ": applyHp = " + applyHp + " | _HP = " + _HP + " _maxHP = " + _maxHP);
+        _HP += applyHp;
+        S.L("_HP += applyHp = " + _HP);
+        if (applyHp < 0)
+        {
+            if (_HP <= 0)
+            {
+                _HP = 0;
+                if (unit.Exists()) unit.Dead();
+                else obj.SetActive(false);
+                onZeroHp.Invoke();
+            }
+            else
+            {
+                lastDamage = applyHp;
+                onDamage.Invoke();
+                Flash(DamageFlashColor, DamageFlashSeconds);
+            }
+        }
+        else if (applyHp > 0)
+        {
+            if (_HP < _maxHP) Flash(HealFlashColor, HealFlashSeconds);
+            else _HP = _maxHP;
+        }
+        onChange.Invoke();
+    }
+
+    private void Flash(Color color, float seconds)
+    {
+        if (!sr.Exists()) return;
+        var renderer = sr;
+        Tweens.To(() => renderer.color, c => renderer.color = c, color, seconds)
+            .SetTarget(renderer)
+            .OnComplete(() => renderer.color = originalColor);
+    }
+
+    /// <summary>Creates the hit-point label (once) or removes the one this health created; an authored label stays.</summary>
+    public void Health_Indicator_Manager(bool create)
+    {
+        if (create)
+        {
+            if (healthIndicator.Exists()) return;
+            var template = GameMan.i.healthIndicatorPrefab;
+            if (!template.Exists())
+            {
+                S.LE("The scene has no health indicator template");
+                return;
+            }
+            healthIndicatorObj = Instantiate(template, tr);
+            healthIndicator = healthIndicatorObj.GetComponent<HealthIndicator>();
+            if (healthIndicator is null)
+            {
+                S.LE("Health indicator template \"" + template.name + "\" has no HealthIndicator");
+                return;
+            }
+            healthIndicator.Set(this);
+        }
+        else if (healthIndicatorObj.Exists())
+        {
+            Destroy(healthIndicatorObj);
+            healthIndicatorObj = null;
+            healthIndicator = null;
+        }
+    }
+
+    internal static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
