@@ -95,12 +95,13 @@ internal static partial class PhysicsWorld
 
     /// <summary>
     /// Triggers are ordinary shapes to the solver whose contacts it is told to skip, step by step. Aether's own sensors
-    /// would do, but their overlap test allocates on every step for every sensor contact.
+    /// would do, but their overlap test allocates on every step for every sensor contact. This runs for every pair of
+    /// shapes near each other in every step, so it asks the shape (which the solver has just read) and not its collider
+    /// (far away in memory): a trigger's shapes are <see cref="TriggerFixture"/>s, made anew when the flag changes.
     /// </summary>
     private static void OnPreSolve(AContact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
     {
-        if ((contact.FixtureA.Tag is Collider2D { isTrigger: true }) || (contact.FixtureB.Tag is Collider2D { isTrigger: true }))
-            contact.Enabled = false;
+        if (contact.FixtureA is TriggerFixture || contact.FixtureB is TriggerFixture) contact.Enabled = false;
     }
 
     private static void OnEndContact(AContact contact)
@@ -333,3 +334,6 @@ internal static partial class PhysicsWorld
         }
     }
 }
+
+/// <summary>A shape of a trigger collider: the solver skips its contacts (see the contact part of the physics world).</summary>
+internal sealed class TriggerFixture(nkast.Aether.Physics2D.Collision.Shapes.Shape shape) : nkast.Aether.Physics2D.Dynamics.Fixture(shape);

@@ -367,12 +367,10 @@ internal static partial class PhysicsWorld
         var collidesWith = (ACategory)Physics2D.GetLayerCollisionMask(layer);
         foreach (var shape in builder.shapes)
         {
-            var f = new AFixture(shape)
-            {
-                Tag = c,
-                Friction = DefaultFriction,
-                Restitution = 0f,
-            };
+            var f = c.isTrigger ? new TriggerFixture(shape) : new AFixture(shape);
+            f.Tag = c;
+            f.Friction = DefaultFriction;
+            f.Restitution = 0f;
             link.body.Add(f);
             // The filter setters look at the body's contacts, so they wait until the fixture is on it.
             f.CollisionCategories = categories;
