@@ -8,6 +8,7 @@ namespace Brawlfield.Desktop;
 public static class Program
 {
     public const int ExitNoWindow = 3;
+    public const int ExitCrashed = 4;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -71,25 +72,28 @@ public static class Program
             return CommandRegistry.ExitUsage;
         }
         var settings = WindowSettings.Load(Application.persistentDataPath);
+        BrawlfieldGame? game = null;
         try
         {
-            using var game = new BrawlfieldGame(options, start, settings);
+            game = new BrawlfieldGame(options, start, settings);
             game.Run();
             return game.exitCode;
         }
-        catch (Exception e) when (IsNoWindow(e))
+        catch (Exception e) when (game is null || !game.windowReady)
         {
+            // Before the window stands, a failure is the machine's: no display, no OpenGL, no window library.
             stderr.WriteLine($"Brawlfield: cannot open a window ({e.GetType().Name}: {e.Message}). " +
-                             "A display is needed: set DISPLAY, or run under a virtual screen such as Xvfb.");
+                             "A display with OpenGL is needed: set DISPLAY, or run under a virtual screen such as Xvfb.");
             return ExitNoWindow;
         }
+        catch (Exception e)
+        {
+            stderr.WriteLine($"Brawlfield: the game stopped on an error: {e}");
+            return ExitCrashed;
+        }
+        finally
+        {
+            game?.Dispose();
+        }
     }
-
-    /// <summary>The failures of a machine without a usable display or graphics driver, as opposed to faults of the game.</summary>
-    private static bool IsNoWindow(Exception e) =>
-        e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException
-        || e.GetType().Name.Contains("Sdl", StringComparison.OrdinalIgnoreCase)
-        || e.Message.Contains("video", StringComparison.OrdinalIgnoreCase)
-        || e.Message.Contains("display", StringComparison.OrdinalIgnoreCase)
-        || e.Message.Contains("OpenGL", StringComparison.OrdinalIgnoreCase);
 }

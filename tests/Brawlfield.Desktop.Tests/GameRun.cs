@@ -18,7 +18,11 @@ public sealed class GameRun : IDisposable
     public string stderr { get; private set; } = "";
 
     /// <summary>Runs the game with <paramref name="args"/> after --data-dir and returns its exit code.</summary>
-    public int Run(string display, IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    public int Run(string display, IEnumerable<string> args, IDictionary<string, string>? environment = null) =>
+        Run(display, args, environment, null);
+
+    /// <summary>Runs the game and, while it runs, <paramref name="during"/>; then waits for it to end.</summary>
+    public int Run(string display, IEnumerable<string> args, IDictionary<string, string>? environment, Action? during)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -39,6 +43,12 @@ public sealed class GameRun : IDisposable
         using var p = Process.Start(info)!;
         var outTask = p.StandardOutput.ReadToEndAsync();
         var errTask = p.StandardError.ReadToEndAsync();
+        try { during?.Invoke(); }
+        catch
+        {
+            p.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!p.WaitForExit(Timeout))
         {
             p.Kill(entireProcessTree: true);

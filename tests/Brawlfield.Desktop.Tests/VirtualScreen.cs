@@ -10,7 +10,8 @@ public sealed class VirtualScreen : IDisposable
 {
     public const int Width = 1920, Height = 1080;
 
-    private readonly Process? server;
+    private readonly Process? minder;
+    private readonly int serverPid;
 
     public string display { get; }
 
@@ -27,26 +28,32 @@ public sealed class VirtualScreen : IDisposable
         for (int n = 90; n < 190; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var p = Process.Start(new ProcessStartInfo(xvfb)
+            // A small shell minder runs the server and stops it when this test process goes away, even when the
+            // process is killed before it can clean up: no server outlives its tests.
+            var p = Process.Start(new ProcessStartInfo("/bin/sh")
             {
-                ArgumentList = { $":{n}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" },
+                ArgumentList =
+                {
+                    "-c",
+                    "\"$0\" \":$1\" -screen 0 \"$2\" -nolisten tcp >/dev/null 2>&1 & x=$!; echo $x; " +
+                    "while kill -0 \"$3\" 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done; kill $x 2>/dev/null",
+                    xvfb, n.ToString(), $"{Width}x{Height}x24", Environment.ProcessId.ToString(),
+                },
                 RedirectStandardOutput = true,
-                RedirectStandardError = true,
                 UseShellExecute = false,
             })!;
-            p.OutputDataReceived += (_, _) => { };
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
+            string? pidLine = p.StandardOutput.ReadLine();
             var waited = Stopwatch.StartNew();
             while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}") && int.TryParse(pidLine, out int pid))
             {
-                server = p;
+                minder = p;
+                serverPid = pid;
                 display = $":{n}";
                 return;
             }
             // Taken after all (another server started meanwhile) or broken: try the next number.
+            if (int.TryParse(pidLine, out int stray)) StopProcess(stray);
             if (!p.HasExited) p.Kill();
             p.Dispose();
         }
@@ -63,18 +70,25 @@ public sealed class VirtualScreen : IDisposable
         return null;
     }
 
-    public void Dispose()
+    private static void StopProcess(int pid)
     {
-        if (server is null) return;
         try
         {
-            if (!server.HasExited)
-            {
-                server.Kill();
-                server.WaitForExit(5000);
-            }
+            using var server = Process.GetProcessById(pid);
+            server.Kill();
+            server.WaitForExit(5000);
         }
-        finally { server.Dispose(); }
+        catch (ArgumentException) { } // already gone
+        catch (InvalidOperationException) { }
+    }
+
+    public void Dispose()
+    {
+        if (minder is null) return;
+        StopProcess(serverPid);
+        // The minder sees its server gone and ends within a second.
+        if (!minder.WaitForExit(3000)) minder.Kill();
+        minder.Dispose();
     }
 }
 

@@ -43,8 +43,14 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
     private bool resizing;
     private bool screenSaverOff;
     private long lastFrameTicks;
+    private readonly System.Diagnostics.Stopwatch statsClock = System.Diagnostics.Stopwatch.StartNew();
+    private int statsFrames;
+    private double statsDrawSeconds;
 
     public int exitCode { get; private set; }
+
+    /// <summary>The window and its graphics device exist: failures from here on are the game's, not the machine's.</summary>
+    public bool windowReady { get; private set; }
 
     public BrawlfieldGame(PlayOptions options, string startScene, WindowSettings settings)
     {
@@ -93,6 +99,7 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        windowReady = true;
         Window.ClientSizeChanged += (_, _) => OnResize();
         input.Attach(Window);
         input.hostKeyDown += OnHostKey;
@@ -195,8 +202,24 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
                 Exit();
             }
         }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawFrame(w, h);
+        statsDrawSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        ReportStats();
         base.Draw(gameTime);
+    }
+
+    /// <summary>In a development run, every five seconds: frame rate, drawing time, draw calls and what was drawn.</summary>
+    private void ReportStats()
+    {
+        statsFrames++;
+        if (!Debug.enabled || statsClock.Elapsed.TotalSeconds < 5.0) return;
+        double seconds = statsClock.Elapsed.TotalSeconds;
+        Debug.Log(FormattableString.Invariant(
+            $"Brawlfield | frames | {statsFrames / seconds:0.0} fps, drawing {statsDrawSeconds * 1000.0 / statsFrames:0.00} ms a frame, {batch.drawCalls} draw calls, {world.itemsDrawn} renderers, {atlas.pageCount} atlas pages"));
+        statsFrames = 0;
+        statsDrawSeconds = 0;
+        statsClock.Restart();
     }
 
     private void DrawFrame(int w, int h)

@@ -5,8 +5,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Brawlfield.Desktop.Host;
 
 /// <summary>
-/// Feeds the window's keyboard, text and mouse into the engine's raw input state: keys and text as their events
-/// arrive (so a tap shorter than a frame still counts), the pointer and buttons once a frame, the wheel as notches.
+/// Feeds the window's keyboard, text and mouse into the engine's raw input state: keys, text, mouse buttons and the
+/// wheel as their events arrive (so a tap or click shorter than a frame still counts), the pointer once a frame.
+/// Where the window library cannot report mouse events, buttons and wheel are read once a frame instead.
 /// Escape is the back key. When the window loses focus everything is let go, since the releases never arrive.
 /// </summary>
 internal sealed class InputFeeder
@@ -14,12 +15,20 @@ internal sealed class InputFeeder
     private const int WheelNotch = 120;
     private int lastWheel, lastHorizontalWheel;
     private bool first = true;
+    private bool mouseEvents;
 
     public void Attach(GameWindow window)
     {
         window.KeyDown += (_, e) => OnKey(e.Key, true);
         window.KeyUp += (_, e) => OnKey(e.Key, false);
         window.TextInput += (_, e) => OnText(e.Character);
+        mouseEvents = SdlNative.WatchMouse(OnMouse);
+    }
+
+    private void OnMouse(SdlNative.MouseEvent e)
+    {
+        if (e.button >= 0) Input.state.SetMouseButton(e.button, e.down);
+        else Input.state.AddScroll(new Engine.Vector2(e.wheelX, e.wheelY));
     }
 
     /// <summary>Raised for keys the host itself handles (full screen), after the engine has seen them.</summary>
@@ -40,7 +49,7 @@ internal sealed class InputFeeder
         if (c == '\b' || c == '\n' || !char.IsControl(c)) Input.state.AddText(c);
     }
 
-    /// <summary>Once a frame, before the engine reads input: the pointer (bottom-left origin), buttons and wheel.</summary>
+    /// <summary>Once a frame, before the engine reads input: the pointer (pixels from the bottom-left), and the buttons and wheel when they have no events.</summary>
     public void Poll(bool focused, int screenHeight)
     {
         var s = Input.state;
@@ -50,7 +59,8 @@ internal sealed class InputFeeder
             return;
         }
         var m = Mouse.GetState();
-        s.mousePosition = new Engine.Vector3(m.X, screenHeight - m.Y, 0f);
+        s.mousePosition = new Engine.Vector3(m.X, screenHeight - 1 - m.Y, 0f);
+        if (mouseEvents) return;
         s.SetMouseButton(0, m.LeftButton == ButtonState.Pressed);
         s.SetMouseButton(1, m.RightButton == ButtonState.Pressed);
         s.SetMouseButton(2, m.MiddleButton == ButtonState.Pressed);

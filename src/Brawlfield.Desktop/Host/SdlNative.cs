@@ -17,6 +17,8 @@ internal static unsafe class SdlNative
     private static delegate* unmanaged[Cdecl]<nint, void> freeSurface;
     private static delegate* unmanaged[Cdecl]<void> disableScreenSaver;
     private static delegate* unmanaged[Cdecl]<void> enableScreenSaver;
+    private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void> addEventWatch;
+    private static Action<MouseEvent>? mouseListener;
 
     private static bool Load()
     {
@@ -41,6 +43,7 @@ internal static unsafe class SdlNative
         freeSurface = (delegate* unmanaged[Cdecl]<nint, void>)Export("SDL_FreeSurface");
         disableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Export("SDL_DisableScreenSaver");
         enableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Export("SDL_EnableScreenSaver");
+        addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void>)Export("SDL_AddEventWatch");
         return true;
     }
 
@@ -62,6 +65,60 @@ internal static unsafe class SdlNative
             setWindowIcon(window, surface);
             freeSurface(surface);
         }
+    }
+
+    /// <summary>A mouse button going down or up (button 0 left, 1 right, 2 middle), or the wheel turning (notches).</summary>
+    public readonly record struct MouseEvent(int button, bool down, float wheelX, float wheelY);
+
+    private const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
+
+    /// <summary>
+    /// Hears every mouse button and wheel event as the window library takes it from the system, on the game thread,
+    /// so that a click shorter than a frame is not lost between two looks at the mouse. False when it cannot be done.
+    /// </summary>
+    public static bool WatchMouse(Action<MouseEvent> listener)
+    {
+        if (!Load() || addEventWatch == null) return false;
+        bool first = mouseListener is null;
+        mouseListener = listener;
+        if (first) addEventWatch(&OnEvent, 0);
+        return true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int OnEvent(nint userdata, nint e)
+    {
+        try
+        {
+            uint type = *(uint*)e;
+            switch (type)
+            {
+                case MouseButtonDown:
+                case MouseButtonUp:
+                {
+                    // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), then the button (1 left, 2 middle, 3 right).
+                    int sdlButton = *((byte*)e + 16);
+                    int button = sdlButton switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };
+                    if (button >= 0) mouseListener?.Invoke(new MouseEvent(button, type == MouseButtonDown, 0f, 0f));
+                    break;
+                }
+                case MouseWheel:
+                {
+                    // SDL_MouseWheelEvent: after the four header fields, x and y in whole notches, then the direction.
+                    int x = *(int*)((byte*)e + 16), y = *(int*)((byte*)e + 20);
+                    uint direction = *(uint*)((byte*)e + 24);
+                    if (direction == 1) { x = -x; y = -y; } // "flipped" (natural scrolling) reports the other way
+                    if (x != 0 || y != 0) mouseListener?.Invoke(new MouseEvent(-1, false, x, y));
+                    break;
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            // Nothing may escape into the window library; the event is simply not heard.
+            Debug.LogError("Window | mouse event listener failed: " + ex.Message);
+        }
+        return 1;
     }
 
     /// <summary>Keeps the screen from dimming (true) or leaves it to the system (false).</summary>

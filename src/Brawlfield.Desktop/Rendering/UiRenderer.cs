@@ -25,6 +25,7 @@ internal sealed class UiRenderer : IScreenLayer
     private readonly List<int> indices = new();
     private readonly Dictionary<long, (Texture2D texture, int lastUsed)> textTextures = new();
     private readonly List<long> stale = new();
+    private readonly HashSet<int> reported = new();
     private int frame;
 
     public int order => 0;
@@ -69,7 +70,8 @@ internal sealed class UiRenderer : IScreenLayer
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
-                Debug.LogError($"Drawing {item.graphic.GetType().Name} of {item.graphic.name} failed: {e.Message}");
+                if (reported.Add(item.graphic.GetInstanceID()))
+                    Debug.LogError($"Drawing {item.graphic.GetType().Name} of {item.graphic.name} failed: {e.Message}");
             }
         }
         if (scissor is not null) ctx.batch.SetScissor(null);

@@ -44,6 +44,7 @@ internal sealed class WorldRenderer
     private readonly DrawBatch batch;
     private readonly List<Item> items = new();
     private readonly List<Renderer> live = new();
+    private readonly HashSet<int> reported = new();
     private readonly List<SolidVertex> solid = new();
     private readonly List<int> solidIndices = new();
     private readonly List<StripBuilder.Point> strip = new();
@@ -103,8 +104,9 @@ internal sealed class WorldRenderer
             try { DrawItem(item.renderer, view); }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
             {
-                // One broken renderer must not blank the whole picture; the log names it.
-                Debug.LogError($"Drawing {item.renderer.GetType().Name} of {item.renderer.name} failed: {e.Message}");
+                // One broken renderer must not blank the whole picture; the log names it, once.
+                if (reported.Add(item.renderer.GetInstanceID()))
+                    Debug.LogError($"Drawing {item.renderer.GetType().Name} of {item.renderer.name} failed: {e.Message}");
             }
         }
         itemsDrawn += items.Count;
@@ -177,16 +179,14 @@ internal sealed class WorldRenderer
                 new XnaColor(Math.Clamp(color.r, 0f, 1f) * a, Math.Clamp(color.g, 0f, 1f) * a, Math.Clamp(color.b, 0f, 1f) * a, a));
     }
 
-    private static bool OnScreen(XnaVector2 origin, XnaVector2 sx, XnaVector2 sy, Engine.Rect box, Engine.Rect screen)
+    /// <summary>Whether any of the box, mapped by origin and axes, lies in the screen rectangle (by bounding boxes).</summary>
+    internal static bool OnScreen(XnaVector2 origin, XnaVector2 sx, XnaVector2 sy, Engine.Rect box, Engine.Rect screen)
     {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var (u, v) in new[] { (box.xMin, box.yMin), (box.xMax, box.yMin), (box.xMax, box.yMax), (box.xMin, box.yMax) })
-        {
-            var p = origin + sx * u + sy * v;
-            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
-            x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
-        }
-        return x1 >= screen.xMin && x0 <= screen.xMax && y1 >= screen.yMin && y0 <= screen.yMax;
+        // The mapped box's extent along each screen axis is the sum of each sprite axis's reach.
+        var centre = origin + sx * box.center.x + sy * box.center.y;
+        float hx = MathF.Abs(sx.X) * box.width * 0.5f + MathF.Abs(sy.X) * box.height * 0.5f;
+        float hy = MathF.Abs(sx.Y) * box.width * 0.5f + MathF.Abs(sy.Y) * box.height * 0.5f;
+        return centre.X + hx >= screen.xMin && centre.X - hx <= screen.xMax && centre.Y + hy >= screen.yMin && centre.Y - hy <= screen.yMax;
     }
 
     private void DrawLine(LineRenderer line, in CameraView view)

@@ -49,6 +49,8 @@ public static partial class SceneCatalog
         HostTestScene.Register();
         SoundTestScene.Register();
         UiTestScene.Register();
+        InputTestScene.Register();
+        CrowdTestScene.Register();
         AddDeveloperScenes();
     }
 

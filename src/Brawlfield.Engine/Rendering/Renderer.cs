@@ -36,9 +36,6 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    /// <summary>Drawn this frame: enabled, on an active object, not destroyed.</summary>
-    public bool isVisible => isActiveAndEnabled;
-
     /// <summary>
     /// For hosts: fills <paramref name="into"/> with every renderer that is switched on now (enabled, on an active
     /// object of a scene), in the order they were switched on.

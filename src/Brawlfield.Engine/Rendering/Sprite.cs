@@ -12,6 +12,7 @@ public sealed class Sprite : Object
 {
     private readonly List<SpriteShape> shapeList = new();
     private ulong? hash;
+    private Rect? content;
 
     /// <param name="size">The nominal width and height in world units.</param>
     /// <param name="pivot">The point the sprite turns around, as a fraction of <paramref name="size"/> from the bottom-left; the centre when omitted.</param>
@@ -43,6 +44,7 @@ public sealed class Sprite : Object
     {
         get
         {
+            if (content is { } known) return known;
             var b = bounds;
             float x0 = b.xMin, y0 = b.yMin, x1 = b.xMax, y1 = b.yMax;
             foreach (var s in shapeList)
@@ -51,7 +53,8 @@ public sealed class Sprite : Object
                 x0 = MathF.Min(x0, r.xMin); y0 = MathF.Min(y0, r.yMin);
                 x1 = MathF.Max(x1, r.xMax); y1 = MathF.Max(y1, r.yMax);
             }
-            return Rect.MinMaxRect(x0, y0, x1, y1);
+            content = Rect.MinMaxRect(x0, y0, x1, y1);
+            return content.Value;
         }
     }
 
@@ -77,6 +80,7 @@ public sealed class Sprite : Object
         ArgumentNullException.ThrowIfNull(shape);
         shapeList.Add(shape);
         hash = null;
+        content = null;
         return this;
     }
 

@@ -3,6 +3,9 @@ namespace Brawlfield.Game;
 /// <summary>
 /// Placement and the one unit factory: what is selected for placement, the purchase, and the creation of every
 /// unit made at run time (<see cref="Create_Unit_And_Set"/>). Also the share of a unit's cost a sale returns.
+/// <para>A touch or a held button asks for a placement every frame (<see cref="Create_Unit_Ray"/>); placements are
+/// spaced by <see cref="instantiateDalay"/> of real time, so a drag paints a line of units at the same density
+/// whatever the battle's speed.</para>
 /// </summary>
 public class UnitMan : Behaviour
 {
@@ -41,6 +44,91 @@ public class UnitMan : Behaviour
     }
 
     public bool NowSelectedSell() => selectObject.Exists() && selectObject == sellPrefab;
+
+    /// <summary>
+    /// Places what is selected at a screen point: a unit (bought for the step team, inside its zone, on a free spot),
+    /// or any other object (the sell tool, a zone object, an eraser) as it is.
+    /// </summary>
+    public void Create_Unit_Ray(Vector3 screenPoint)
+    {
+        if (!selectObject.Exists() || !(instantiateTime > instantiateDalay)) return;
+        instantiateTime = 0f;
+        var cam = Cam.i.Exists() && Cam.i.camMain.Exists() ? Cam.i.camMain : Camera.main;
+        if (cam is null)
+        {
+            S.LE("No camera to turn the touch at " + screenPoint + " into a place on the battlefield");
+            return;
+        }
+        Vector3 world = cam.ScreenToWorldPoint(screenPoint);
+        spawnPosition = new Vector3(world.x, world.y, 0f);
+
+        if (selectUnit.Exists())
+        {
+            PlaceUnit();
+            return;
+        }
+        var instance = Instantiate(selectObject, spawnPosition, Quaternion.identity);
+        instance.SetActive(true);
+        if (selectObject.CompareTag(GameMan.i.tagZone))
+        {
+            if (ZoneMan.i.Exists()) ZoneMan.i.SetZoneToPlace(instance);
+            else S.LE("The scene has no zone manager to keep the placed zone \"" + instance.name + "\"");
+        }
+    }
+
+    private void PlaceUnit()
+    {
+        Unit? taken = null;
+        Id? zoneTeam = null;
+        foreach (var hit in Physics2D.OverlapPointAll(spawnPosition))
+        {
+            if (hit.CompareTag(GameMan.i.tagUnit))
+            {
+                if (hit.GetComponentInParent<Unit>() is Unit unit) taken = unit;
+            }
+            else if (hit.CompareTag(GameMan.i.tagZone))
+            {
+                if (hit.GetComponent<Zone>() is Zone zone) zoneTeam = zone.id;
+            }
+        }
+        if (taken is not null) return;
+
+        var step = IdMan.i.stepId;
+        if (ModeMan.i.modeSandbox)
+        {
+            // Two teams face each other from their own zones; a larger sandbox lets every team use every zone.
+            bool fits = zoneTeam is not null && (IdMan.i.activeIdList.Count != 2 || zoneTeam == step);
+            if (!fits) return;
+        }
+        else
+        {
+            if (zoneTeam is null || zoneTeam != step)
+            {
+                var refused = GameMan.i.unsuitableZoneParticle;
+                if (refused.Exists()) Instantiate(refused, spawnPosition, Quaternion.identity);
+                return;
+            }
+            if (ModeMan.i.modeCubeDefence)
+            {
+                PlaceCubeDefenceFigure(step);
+                return;
+            }
+        }
+        if (ByUnit(selectUnit!, step)) Create_Unit_And_Set(selectObject!, spawnPosition, step, false);
+    }
+
+    // The cube-defence army waits as figures until the waves bring it to life.
+    private void PlaceCubeDefenceFigure(Id step)
+    {
+        if (!ByUnit(selectUnit!, step)) return;
+        var unit = Create_Unit(selectObject!, spawnPosition, step, false);
+        unit.holder.id = step;
+        unit.FillColor(step.color);
+        step.Add_CubeDefenceTeam(unit);
+        step.Money_Update();
+        step.Unit_Count_Update();
+        UnitOnlyVisual(unit);
+    }
 
     /// <summary>Pays for the unit from the team's money (the sandbox adds its worth instead).</summary>
     public bool ByUnit(Unit unit, Id team)
@@ -105,5 +193,16 @@ public class UnitMan : Behaviour
     public void PlayStartUnit(Unit unit)
     {
         if (unit.startClip is not null) AudioMan.i.Play(unit.startClip);
+    }
+
+    /// <summary>The range flash at a point; the caller gives it the range to show.</summary>
+    public Radius CreateRadius(Vector3 position)
+    {
+        if (!radiusPrefab.Exists())
+            throw new InvalidOperationException("UnitMan of scene \"" + gameObject.scene?.name + "\" has no range flash template (radiusPrefab)");
+        var flash = Instantiate(radiusPrefab, position, Quaternion.identity);
+        flash.SetActive(true);
+        return flash.GetComponent<Radius>()
+            ?? throw new InvalidOperationException("Range flash template \"" + radiusPrefab.name + "\" has no Radius");
     }
 }

@@ -276,6 +276,7 @@ public sealed class TestGame : IDisposable
             ui.gameOver = new GameObject("Results", hud.transform).AddComponent<GameOver>();
             ui.gameOver.panel = ui.gameOver.gameObject;
             ui.gameOver.next = new GameObject("Next", ui.gameOver.transform);
+            ui.gameOver.next.SetActive(false);
             ui.gameOver.title = new GameObject("Title", ui.gameOver.transform, typeof(RectTransform), typeof(Text)).GetComponent<Text>();
             ui.gameOver.playerText = new GameObject("Result", ui.gameOver.transform, typeof(RectTransform), typeof(Text)).GetComponent<Text>();
             ui.gameOver.panel.SetActive(false);

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Brawlfield.Desktop.Host;
+using Brawlfield.Desktop.Scenes;
+
+namespace Brawlfield.Desktop.Tests;
+
+/// <summary>Real key presses, typing, clicks and the wheel sent to the game's window, as the game reads them.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class InputTests(VirtualScreen screen) : IDisposable
+{
+    private readonly GameRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    /// <summary>Runs xdotool on the test display; fails plainly when it is not installed.</summary>
+    private string Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = screen.display;
+        Process p;
+        try { p = Process.Start(info)!; }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            throw new InvalidOperationException("Input tests send real input with xdotool: install the xdotool package");
+        }
+        using (p)
+        {
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(10000);
+            return output.Trim();
+        }
+    }
+
+    private string LogPath => Path.Combine(run.dataDir, InputTestScene.LogFile);
+
+    private string[] Log() => File.Exists(LogPath)
+        ? File.ReadAllLines(LogPath) // the game writes it while we read: read what is there
+        : [];
+
+    private void WaitForLog(Func<string[], bool> condition, string what)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            try { if (condition(Log())) return; }
+            catch (IOException) { }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"The game never logged {what}; log: {string.Join(" | ", Log())}");
+    }
+
+    [Fact]
+    public void Keys_text_clicks_wheel_and_the_full_screen_key_reach_the_game_and_full_screen_is_remembered()
+    {
+        new WindowSettings(640, 480, false).Save(run.dataDir);
+        run.Run(screen.display, ["--scene", InputTestScene.Name], null, () =>
+        {
+            WaitForLog(l => l.Contains("ready"), "that it is ready");
+            string window = Xdotool("search", "--name", "^Brawlfield$").Split('\n')[0];
+            Assert.False(string.IsNullOrEmpty(window), "the game's window is on the display");
+            Xdotool("windowfocus", "--sync", window);
+            Xdotool("mousemove", "--window", window, "100", "50");
+            Thread.Sleep(200);
+            Xdotool("click", "1");
+            Xdotool("type", "--delay", "30", "ab");
+            Xdotool("key", "Escape");
+            Xdotool("click", "4");
+            WaitForLog(l => l.Contains("scroll 0 1"), "the wheel");
+            Xdotool("key", "F11");
+            WaitForLog(l => l.Any(x => x.EndsWith("full True")), "full screen");
+        });
+        Assert.Equal(0, run.exitCode);
+        var log = Log();
+        Assert.Contains("screen 640 480 full False", log);
+        Assert.Contains("button 0 at 100 429", log); // 50 px from the top of a 480 px window
+        Assert.Contains("key A", log);
+        Assert.Contains("key B", log);
+        Assert.Equal("ab", string.Concat(log.Where(l => l.StartsWith("text ")).Select(l => l[5..])));
+        Assert.Contains("key Escape", log);
+        Assert.Contains("key F11", log);
+        Assert.Contains($"screen {VirtualScreen.Width} {VirtualScreen.Height} full True", log);
+        // Quit while full screen: the next run starts full screen, and leaving it restores the window size.
+        Assert.Equal(new WindowSettings(640, 480, true), WindowSettings.Load(run.dataDir));
+    }
+}
