@@ -110,7 +110,7 @@ public static class BattleHud
     private static void Tools(Transform parent, GameUI ui)
     {
         var card = Card(parent, "Tools", Vector2.zero, Vector2.zero, new Vector2(Margin, Margin), new Vector2(ToolsWidth, DockHeight));
-        var column = UiKit.Column(card, 12f, new RectOffset(22, 22, 10, 10), TextAnchor.MiddleCenter);
+        var column = UiKit.Column(card, 10f, new RectOffset(20, 20, 12, 12), TextAnchor.MiddleCenter);
         column.childForceExpandWidth = false;
 
         var move = Tool(column.transform, "Move", IconArt.Move, ButtonStyle.Secondary);
@@ -129,7 +129,7 @@ public static class BattleHud
         ui.compas = compas;
     }
 
-    private const float ToolSize = 72f;
+    private const float ToolSize = 64f;
 
     private static Button Tool(Transform column, string name, Sprite icon, ButtonStyle style)
     {
@@ -152,8 +152,8 @@ public static class BattleHud
         var button = UiKit.Button(card, "SIMULATE", style: ButtonStyle.Primary, icon: IconArt.Play);
         var skin = button.GetComponent<ButtonSkin>()!;
         skin.label!.fontSize = UiPalette.FontSize(UiTextSize.Heading);
-        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 22f), new Vector2(SimulateWidth - 48f, 128f));
-        var hint = Rect(card, "Hint").Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(SimulateWidth - 48f, 36f));
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(SimulateWidth - 48f, 116f));
+        var hint = Rect(card, "Hint").Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(SimulateWidth - 48f, 36f));
         var key = UiKit.Badge(hint, "SPACE");
         key.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-6f, 0f), key.rectTransform.sizeDelta);
         var words = Line(hint, "Words", "to start the battle", UiTextSize.Caption, FontStyle.Normal, UiRole.TextMuted, TextAnchor.MiddleLeft);

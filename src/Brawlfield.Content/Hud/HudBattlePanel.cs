@@ -32,8 +32,10 @@ public sealed class SpeedReadout : Behaviour
 /// </summary>
 internal static class HudBattlePanel
 {
-    public const float SpeedWidth = 760f, SpeedHeight = 118f;
+    public const float SpeedWidth = 800f, SpeedHeight = 118f;
     public const float MaxSpeed = 3f;
+    /// <summary>Width of the readout column at the speed panel's right end.</summary>
+    private const float RightColumn = 200f;
 
     public static GameObject Build(Transform parent, out TimeUi time, out IconChanger health, out IconChanger control, out HpSlider hpBar)
     {
@@ -64,12 +66,12 @@ internal static class HudBattlePanel
         UiKit.Icon(card, IconArt.Speed, UiRole.Accent, 52f).rectTransform
             .Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(26f, 4f), new Vector2(52f, 52f));
 
-        var slot = Rect(card, "Slider slot").Fill(96f, 170f, 14f, 34f);
+        var slot = Rect(card, "Slider slot").Fill(96f, RightColumn, 14f, 34f);
         var slider = UiKit.Slider(slot, 0f, MaxSpeed, 1f, ticks: (int)MaxSpeed + 1);
         slider.GetComponent<RectTransform>()!.Fill();
         time.slider = slider;
         // The steps under the ticks, the normal speed in the accent colour.
-        var steps = Rect(card, "Steps").Fill(96f + 22f, 170f + 22f, SpeedHeight - 34f - 4f, 6f);
+        var steps = Rect(card, "Steps").Fill(96f + 22f, RightColumn + 22f, SpeedHeight - 34f - 4f, 6f);
         for (int step = 0; step <= (int)MaxSpeed; step++)
         {
             bool normal = step == 1;
@@ -80,14 +82,14 @@ internal static class HudBattlePanel
 
         var readout = Skin(card, "Readout", SkinSprites.badgeSprite, SkinSprites.BadgeBorder, Color.white);
         UiKit.Themed(readout, UiRole.Inset);
-        readout.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 14f), new Vector2(130f, 48f));
+        readout.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-RightColumn / 2f, 14f), new Vector2(150f, 48f));
         var value = Line(readout.transform, "Speed", "×1", UiTextSize.Body, FontStyle.Bold, UiRole.Accent);
         var show = card.gameObject.AddComponent<SpeedReadout>();
         show.slider = slider;
         show.label = value;
         var keys = Line(card, "Keys", "SPACE pause · 1–4 speed", UiTextSize.Caption, FontStyle.Normal, UiRole.TextMuted);
         keys.fontSize = 15;
-        keys.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-18f, 10f), new Vector2(170f, 22f));
+        keys.rectTransform.Place(new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-RightColumn / 2f, 12f), new Vector2(RightColumn - 16f, 22f));
         return time;
     }
 

@@ -11,8 +11,8 @@ internal static class HudParts
     /// <summary>Distance of the HUD's cards from the screen's edges and from each other.</summary>
     public const float Margin = 24f, Gap = 16f;
     /// <summary>Height of the placement dock along the bottom.</summary>
-    public const float DockHeight = 260f;
-    public const float ToolsWidth = 116f;
+    public const float DockHeight = 236f;
+    public const float ToolsWidth = 104f;
     public const float SimulateWidth = 360f;
 
     public static RectTransform Rect(Transform parent, string name, params Type[] components) =>

@@ -14,12 +14,12 @@ internal static class HudShop
 {
     public const float FactionSize = 80f;
     public const float ButtonWidth = 124f, ButtonHeight = 150f, TileSize = 100f;
-    public const float StripHeight = 96f;
+    public const float StripHeight = 88f;
     /// <summary>
     /// The shop's elements are drawn smaller than they are laid out in their own space (where the selection moves and
     /// grows them), so the dock leaves the battlefield more room.
     /// </summary>
-    public const float FactionScale = 0.85f, ButtonScale = 0.78f;
+    public const float FactionScale = 0.8f, ButtonScale = 0.7f;
 
     public static FractionsAndItems Build(Transform parent, GameAssets assets, out GameObject shopObj, out UnitInfoUi infoButton)
     {
@@ -34,7 +34,7 @@ internal static class HudShop
         var shop = card.gameObject.AddComponent<FractionsAndItems>();
 
         var strip = Rect(card, "Factions", typeof(HorizontalLayoutGroup));
-        strip.Top(StripHeight, 4f, 20f);
+        strip.Top(StripHeight, 2f, 20f);
         var row = strip.GetComponent<HorizontalLayoutGroup>()!;
         row.spacing = 14f;
         row.childAlignment = TextAnchor.MiddleLeft;
@@ -46,7 +46,7 @@ internal static class HudShop
         row.childScaleHeight = true;
         row.padding = new RectOffset(4, 4, 0, 0);
 
-        var well = Rect(card, "Units").Fill(16f, 16f, StripHeight + 10f, 14f);
+        var well = Rect(card, "Units").Fill(14f, 14f, StripHeight + 6f, 12f);
         UiKit.Panel(well, PanelStyle.Inset);
         var scroll = well.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = true;
