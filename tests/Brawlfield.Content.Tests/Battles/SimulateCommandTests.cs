@@ -77,7 +77,7 @@ public class SimulateCommandTests
         { ["Nowhere"], SimulateCommand.ExitCannotRun, "simulate: No scene \"Nowhere\" in the build list" },
         { ["MENU"], SimulateCommand.ExitCannotRun, "simulate: Scene \"MENU\" is not a battle scene" },
         { ["SANDBOX", "--army", "no-such-army"], SimulateCommand.ExitCannotRun, "There is no army \"no-such-army\"; the built-in armies are: last-stand, river-crossing, skirmish" },
-        { ["SANDBOX", "--speed", "50"], SimulateCommand.ExitCannotRun, "Speed 50 is outside" },
+        { ["SANDBOX", "--speed", "80"], SimulateCommand.ExitCannotRun, "Speed 80 is outside" },
     };
 
     [Theory]
