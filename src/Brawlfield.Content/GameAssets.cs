@@ -37,10 +37,9 @@ public sealed class GameAssets
     {
         immortal = CommonTemplates.Immortal(music.tracks, CommonTemplates.FpsCounter());
         foreach (var type in UnitTypes.all)
-            units.Add(type.name, UnitTemplates.Build(type, sounds.deaths[units.Count % sounds.deaths.Count], sounds.unitPlaced));
-        fractions.Add(Faction("Farmers", UnitTypes.Peasant, UnitTypes.Spearman, UnitTypes.Snail));
-        fractions.Add(Faction("Kingdom", UnitTypes.Swordsman, UnitTypes.Knight, UnitTypes.Giant, UnitTypes.ZeroPunchMan));
-        fractions.Add(Faction("Wilds", UnitTypes.Cupid, UnitTypes.TreeGiant));
+            units.Add(type.name, UnitTemplates.Build(type, sounds, sounds.unitPlaced));
+        foreach (string faction in UnitTypes.factions)
+            fractions.Add(Faction(faction, UnitTypes.all.Where(t => t.faction == faction).ToArray()));
         maps.Add(Maps.Meadow());
         maps.Add(Maps.Desert());
         maps.Add(Maps.Snowfield());

@@ -1,44 +1,114 @@
+using static Brawlfield.Content.Audio.SoundLibrary.Names;
+
 namespace Brawlfield.Content.Units;
 
 /// <summary>
-/// One unit type, its numbers together: hit points, price, walking push, stop distance, turning rate, body size and
-/// weight, and the look of its weapon. The template of every type is built from this alone.
+/// The unit types the game has so far, with their numbers and why they are what they are.
 /// </summary>
-public sealed record UnitType(
-    string name,
-    int hp,
-    int cost,
-    float speed,
-    float stopDistance,
-    float lookSpeed,
-    float radius,
-    float mass,
-    float drag,
-    WeaponLook weapon,
-    string secretDescription = "")
-{
-    /// <summary>A secret unit stays locked in the shop until the save store records it as found.</summary>
-    public bool secret => secretDescription.Length > 0;
-}
-
-/// <summary>What a unit carries, drawn beside its body so every type has its own silhouette.</summary>
-public enum WeaponLook { Pitchfork, Sword, Spear, Lance, Club }
-
 public static class UnitTypes
 {
-    public static readonly UnitType Peasant = new("Peasant", hp: 40, cost: 40, speed: 0.06f, stopDistance: 0.6f, lookSpeed: 3f, radius: 0.35f, mass: 1f, drag: 5f, WeaponLook.Pitchfork);
-    public static readonly UnitType Swordsman = new("Swordsman", hp: 80, cost: 100, speed: 0.07f, stopDistance: 0.7f, lookSpeed: 3f, radius: 0.4f, mass: 1.2f, drag: 5f, WeaponLook.Sword);
-    public static readonly UnitType Spearman = new("Spearman", hp: 70, cost: 90, speed: 0.065f, stopDistance: 1.1f, lookSpeed: 2.5f, radius: 0.4f, mass: 1.1f, drag: 5f, WeaponLook.Spear);
-    public static readonly UnitType Knight = new("Knight", hp: 150, cost: 250, speed: 0.12f, stopDistance: 0.8f, lookSpeed: 2f, radius: 0.5f, mass: 2.5f, drag: 5f, WeaponLook.Lance);
-    public static readonly UnitType Giant = new("Giant", hp: 400, cost: 600, speed: 0.2f, stopDistance: 1.2f, lookSpeed: 1.2f, radius: 0.8f, mass: 6f, drag: 6f, WeaponLook.Club);
+    public const string Tribe = "Tribe";
+    public const string Kingdom = "Kingdom";
+    public const string Northmen = "Northmen";
+    public const string Legends = "Legends";
+    public const string Modern = "Modern";
+    public const string Undead = "Undead";
 
-    // The secret units; each template's name is the save-store key of its unlock.
-    public static readonly UnitType Snail = new("Snail", hp: 120, cost: 150, speed: 0.02f, stopDistance: 0.5f, lookSpeed: 1f, radius: 0.4f, mass: 3f, drag: 8f, WeaponLook.Club, "Tap the logo to find me");
-    public static readonly UnitType Cupid = new("Cupid", hp: 60, cost: 200, speed: 0.08f, stopDistance: 4f, lookSpeed: 3f, radius: 0.35f, mass: 0.8f, drag: 5f, WeaponLook.Spear, "Love conquers all");
-    public static readonly UnitType TreeGiant = new("Tree Giant", hp: 600, cost: 800, speed: 0.2f, stopDistance: 1.4f, lookSpeed: 1f, radius: 0.9f, mass: 8f, drag: 6f, WeaponLook.Club, "Speaks the language of the desert");
-    public static readonly UnitType ZeroPunchMan = new("Zero Punch Man", hp: 300, cost: 1000, speed: 0.15f, stopDistance: 0.7f, lookSpeed: 4f, radius: 0.45f, mass: 2f, drag: 5f, WeaponLook.Sword, "Finish the campaign");
+    // How the numbers were found: equal-money battles of every pair on the sandbox field (two blocks facing each
+    // other, each side placed first in turn, several seeds; the matchups are kept as the "matchups" battle tests).
+    // Two things of the battlefield decide more than the raw damage per second:
+    // - Crowding. Units walk straight at their target, so a crowd jams in front of a big body and only three or four
+    //   of it strike at once. A lone big unit is therefore strong against many weak strikers and weak against fewer
+    //   hard strikers, who lose little to the jam.
+    // - Blows to kill. A blow that just fails to kill wastes most of the next one, so hit points are set against the
+    //   damage of the enemies that should struggle with them (a Clubber's 75 takes four sword blows, not three).
+    // The circle that comes out at equal money: Swordsmen beat Raiders and the big beasts; Clubbers and Zombies drown
+    // Swordsmen in numbers; the Mammoth and the Tree Giant crush Clubbers and Zombies; Raiders and Runners bring the
+    // beasts down. Every type wins somewhere, and a cheap one always beats an expensive one somewhere.
 
-    public static readonly IReadOnlyList<UnitType> all = [Peasant, Swordsman, Spearman, Knight, Giant, Snail, Cupid, TreeGiant, ZeroPunchMan];
+    /// <summary>
+    /// The cheapest fighter: many bodies with modest blows. 75 hit points survive three sword blows (24) and fall to
+    /// one tusk (80). 10 damage a second is weak alone; fifteen of them outlast six Swordsmen at equal money.
+    /// </summary>
+    public static readonly UnitType Clubber = new("Clubber", Tribe,
+        hp: 75, cost: 40, walk: 1.5f, stopDistance: 0.68f, lookSpeed: 3f, radius: 0.38f, mass: 1f, drag: 5f,
+        new MeleeStrike(damage: 10, timeToShot: 1f, reach: 0.68f),
+        UnitLook.Clubber, new UnitVoice(ClubBlow, 1f, 1, 1f));
+
+    /// <summary>
+    /// The standard soldier: the hardest striker for its price (24 every 0.9 s), so a handful keeps hitting hard in the
+    /// jam around a beast. 24 kills a Raider in two blows. 100 hit points survive one tusk, and a Tree Giant's 95.
+    /// </summary>
+    public static readonly UnitType Swordsman = new("Swordsman", Kingdom,
+        hp: 100, cost: 100, walk: 1.4f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.4f, mass: 1.3f, drag: 5f,
+        new MeleeStrike(damage: 24, timeToShot: 0.9f, reach: 0.75f),
+        UnitLook.Swordsman, new UnitVoice(SwordBlow, 1f, 2, 1f));
+
+    /// <summary>
+    /// Fast and fragile: the most damage a second of the small types (30) on 45 hit points. Quick enough to reach a
+    /// beast from every side, and hard-hitting enough that the few in front count; two sword blows kill it.
+    /// </summary>
+    public static readonly UnitType Raider = new("Raider", Northmen,
+        hp: 45, cost: 60, walk: 2.6f, stopDistance: 0.64f, lookSpeed: 3.5f, radius: 0.36f, mass: 0.9f, drag: 5f,
+        new MeleeStrike(damage: 15, timeToShot: 0.5f, reach: 0.64f),
+        UnitLook.Raider, new UnitVoice(SwordBlow, 0.8f, 3, 1.1f));
+
+    /// <summary>
+    /// One beast worth fifteen Clubbers: 80 damage kills any small type but the Swordsman in one blow, every 1.6 s, and
+    /// fourteen times a Clubber's mass shoves the crowd aside. 850 hit points last against weak strikers and melt
+    /// under Raiders and Swordsmen.
+    /// </summary>
+    public static readonly UnitType Mammoth = new("Mammoth", Tribe,
+        hp: 850, cost: 600, walk: 0.9f, stopDistance: 1.5f, lookSpeed: 1.5f, radius: 1f, mass: 14f, drag: 4f,
+        new MeleeStrike(damage: 80, timeToShot: 1.6f, reach: 1.5f),
+        UnitLook.Mammoth, new UnitVoice(ClubBlow, 0.6f, 4, 0.55f));
+
+    /// <summary>
+    /// The secret giant: slower and bigger than the Mammoth, and two of them beat three Mammoths. Its 95 leaves a
+    /// Swordsman standing on 5, which is what keeps eighteen Swordsmen its match.
+    /// </summary>
+    public static readonly UnitType TreeGiant = new("Tree Giant", Tribe,
+        hp: 2000, cost: 900, walk: 0.6f, stopDistance: 1.85f, lookSpeed: 1.2f, radius: 1.25f, mass: 22f, drag: 4f,
+        new MeleeStrike(damage: 95, timeToShot: 2f, reach: 1.85f),
+        UnitLook.TreeGiant, new UnitVoice(ClubBlow, 0.45f, 1, 0.5f),
+        "Speaks the language of the desert");
+
+    /// <summary>
+    /// The horde: slow, feeble blows (6 every 1.2 s), but 75 hit points for 25, so a crowd of them soaks up
+    /// Swordsmen's blows. A beast kills one per blow and they never reach it in numbers.
+    /// </summary>
+    public static readonly UnitType Zombie = new("Zombie", Undead,
+        hp: 75, cost: 25, walk: 0.8f, stopDistance: 0.6f, lookSpeed: 2f, radius: 0.38f, mass: 1f, drag: 5f,
+        new MeleeStrike(damage: 6, timeToShot: 1.2f, reach: 0.6f),
+        UnitLook.Zombie, new UnitVoice(Punch, 0.85f, 2, 0.7f));
+
+    /// <summary>
+    /// The fast zombie: the quickest feet on the field (2.9) and quick scratches (9 every 0.55 s) on 35 hit points. It
+    /// loses to anything that hits back in numbers, and swarms a beast before it has swung twice.
+    /// </summary>
+    public static readonly UnitType Runner = new("Runner", Undead,
+        hp: 35, cost: 35, walk: 2.9f, stopDistance: 0.55f, lookSpeed: 4f, radius: 0.34f, mass: 0.8f, drag: 5f,
+        new MeleeStrike(damage: 9, timeToShot: 0.55f, reach: 0.55f),
+        UnitLook.Runner, new UnitVoice(Punch, 1.25f, 3, 1.4f));
+
+    // Secret units whose own behaviour belongs to the roster's specials; until it is there they carry only the parts
+    // every unit has, so that their unlocks have a template to show. Each template's name is its save-store key.
+    public static readonly UnitType Snail = new("Snail", Tribe,
+        hp: 120, cost: 150, walk: 0.05f, stopDistance: 0.5f, lookSpeed: 1f, radius: 0.4f, mass: 3f, drag: 8f,
+        null, UnitLook.Snail, new UnitVoice(Punch, 0.7f, 4, 1.2f), "Tap the logo to find me");
+
+    public static readonly UnitType Cupid = new("Cupid", Legends,
+        hp: 60, cost: 200, walk: 1f, stopDistance: 4f, lookSpeed: 3f, radius: 0.35f, mass: 0.8f, drag: 5f,
+        null, UnitLook.Cupid, new UnitVoice(ArrowShot, 1.2f, 4, 1.5f), "Love conquers all");
+
+    public static readonly UnitType ZeroPunchMan = new("Zero Punch Man", Modern,
+        hp: 300, cost: 1000, walk: 0.75f, stopDistance: 0.7f, lookSpeed: 4f, radius: 0.45f, mass: 2f, drag: 5f,
+        null, UnitLook.ZeroPunchMan, new UnitVoice(Punch, 0.9f, 1, 0.9f), "Finish the campaign");
+
+    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, Snail, Cupid, ZeroPunchMan];
+
+    /// <summary>The factions in shop order; the undead are the sandbox's and the zombie mode's.</summary>
+    public static readonly IReadOnlyList<string> factions = [Tribe, Kingdom, Northmen, Legends, Modern, Undead];
 
     public static UnitType Named(string name) =>
         all.FirstOrDefault(t => t.name == name) ?? throw new KeyNotFoundException("There is no unit type \"" + name + "\"");

@@ -10,7 +10,15 @@ public class Radius : Behaviour
     public float duration;
     public GameObject obj = null!;
     public LineRenderer line = null!;
+    public Shot? shot;
     public Color startColor = Color.white;
+
+    /// <summary>Shows the range of a weapon.</summary>
+    public void Set(Shot s)
+    {
+        shot = s;
+        Set(s.distanceShot);
+    }
 
     /// <summary>Shows a reach of <paramref name="distanceShot"/> world units (the ring is its diameter wide).</summary>
     public void Set(float distanceShot)

@@ -1,6 +1,9 @@
 namespace Brawlfield.Game;
 
-/// <summary>How close a unit walks to its target. Distances are compared squared, so the square is kept too.</summary>
+/// <summary>
+/// How close a unit walks to its target. Every distance test compares squared distances, so the square is kept next
+/// to the reach and both change together.
+/// </summary>
 public class Distance : Behaviour
 {
     public float stopDistance;

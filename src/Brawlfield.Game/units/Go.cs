@@ -17,7 +17,12 @@ public class Go : Behaviour
     [NonSerialized] private float stopTime;
     [NonSerialized] private bool ice;
 
+    /// <summary>A freezing is running.</summary>
     public bool isIced => ice;
+    /// <summary>Freezing time still owed; overlapping freezings share it.</summary>
+    public float iceTimeLeft => iceTime;
+    /// <summary>Petrified time still owed; overlapping stops share it.</summary>
+    public float stopTimeLeft => stopTime;
 
     protected override void Awake() => initialSpeed = speed;
 

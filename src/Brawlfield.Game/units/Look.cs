@@ -1,6 +1,10 @@
 namespace Brawlfield.Game;
 
-/// <summary>Turns a unit toward its target each physics step; a far target turns it faster than a near one.</summary>
+/// <summary>
+/// Turns a unit toward its target each physics step. It may sit on a child object; it always turns the unit's own
+/// transform. The step blends the facing with the raw offset to the target (not normalised), so a far target turns
+/// the unit faster than a near one.
+/// </summary>
 public class Look : Behaviour
 {
     public float lookSpeed;
@@ -16,25 +20,35 @@ public class Look : Behaviour
 
     public void LookAt()
     {
-        if (!holder.targetTr.Exists()) return;
-        float t = Mathf.Clamp01(lookSpeed * Time.deltaTime);
-        Vector3 d = holder.targetTr.position - holder.tr.position;
-        Vector3 u = holder.tr.up;
-        TurnUpTo(new Vector3(u.x + (d.x - u.x) * t, u.y + (d.y - u.y) * t, 0f));
+        var target = holder.targetTr;
+        if (!target.Exists()) return;
+        TurnToward(holder.tr, target.position, lookSpeed, Time.deltaTime);
     }
 
-    /// <summary>One turning step by a stick direction (direct control).</summary>
+    /// <summary>One turning step by a stick direction (direct control): no clamping, the stick adds to the facing.</summary>
     public void LookAtController(Vector3 v)
     {
         Vector3 u = holder.tr.up;
-        TurnUpTo(u + v * (lookSpeed * Time.deltaTime));
+        TurnUpTo(holder.tr, u + v * (lookSpeed * Time.deltaTime));
     }
 
-    // Units turn only about the view axis; a zero vector leaves the facing as it is.
-    private void TurnUpTo(Vector3 up)
+    /// <summary>
+    /// One turning step of <paramref name="tr"/> toward a point: the new up axis is the old one moved toward the offset
+    /// by <paramref name="speed"/> × <paramref name="step"/> (clamped to 0..1). Homing projectiles turn the same way.
+    /// </summary>
+    public static void TurnToward(Transform tr, Vector3 targetPosition, float speed, float step)
+    {
+        float t = Mathf.Clamp01(speed * step);
+        Vector3 d = targetPosition - tr.position;
+        Vector3 u = tr.up;
+        TurnUpTo(tr, new Vector3(u.x + (d.x - u.x) * t, u.y + (d.y - u.y) * t, 0f));
+    }
+
+    // Units turn only about the view axis; a zero vector leaves the facing as it is (there is no direction to take).
+    private static void TurnUpTo(Transform tr, Vector3 up)
     {
         if (up.x * up.x + up.y * up.y < 1e-12f) return;
         float degrees = MathF.Atan2(-up.x, up.y) * (180f / MathF.PI);
-        holder.tr.rotation = Quaternion.AngleZ(degrees);
+        tr.rotation = Quaternion.AngleZ(degrees);
     }
 }

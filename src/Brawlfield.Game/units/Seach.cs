@@ -3,7 +3,8 @@ namespace Brawlfield.Game;
 /// <summary>
 /// A unit's target search: every 1 to <c>maxSeachDelay</c> frames (counted in frames, so the battle's speed does not
 /// change it) it picks the nearest living unit of the enemy teams and writes it into the holder. Off during
-/// placement; the battle start switches it on.
+/// placement; the battle start switches it on. The first delay is random, so units placed together do not all search
+/// in the same frame.
 /// </summary>
 public class Seach : Behaviour
 {
@@ -12,12 +13,35 @@ public class Seach : Behaviour
     public Holder holder = null!;
     public GameEvent onFindUnit = new();
 
+    /// <summary>The upper bound (exclusive) of the frames between two searches; tests and tools tune it.</summary>
+    internal int searchDelayLimit
+    {
+        get => maxSeachDelay;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "Search of " + name + ": the delay limit must be at least 1 frame, not " + value);
+            maxSeachDelay = value;
+        }
+    }
+
+    /// <summary>Frames left until the next search.</summary>
+    internal int framesToSearch
+    {
+        get => random;
+        set => random = value;
+    }
+
     protected override void Awake() => random = Random.Range(0, maxSeachDelay);
 
     protected override void Start()
     {
         GameMan.i.onStartBattle.AddListener(SwitchOn);
         if (!ModeMan.i.battle) enabled = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameMan.i.Exists()) GameMan.i.onStartBattle.RemoveListener(SwitchOn);
     }
 
     private void SwitchOn()
@@ -35,7 +59,7 @@ public class Seach : Behaviour
         else random -= 1;
     }
 
-    /// <summary>The nearest unit over the teams' living units; ties go to the earlier team and the earlier unit.</summary>
+    /// <summary>The nearest living unit of the teams; ties go to the earlier team, then to the earlier unit.</summary>
     public Unit? Closest_unit_in_idList(List<Id> teams)
     {
         var kept = new List<Unit>(teams.Count);
@@ -47,12 +71,14 @@ public class Seach : Behaviour
         return Closest_unit_in_unitList(kept);
     }
 
+    /// <summary>The nearest unit of the list; of two at the same distance the earlier one wins.</summary>
     public Unit? Closest_unit_in_unitList(List<Unit> units)
     {
         Unit? best = null;
         float bestDistance = float.PositiveInfinity;
         foreach (var unit in units)
         {
+            // A unit destroyed in this frame is still listed until its team hears of it.
             if (!unit.Exists()) continue;
             float d = GameMan.i.CalculateDistance(holder.tr, unit.tr);
             if (d < bestDistance)
@@ -69,7 +95,7 @@ public class Seach : Behaviour
     {
         if (!holder.id.Exists()) return;
         var friends = new List<Unit>(holder.id.liveTeam);
-        friends.Remove(holder.unit!);
+        if (holder.unit is not null) friends.Remove(holder.unit);
         SetUnitTarget(Closest_unit_in_unitList(friends));
     }
 

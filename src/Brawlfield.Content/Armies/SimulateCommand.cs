@@ -1,0 +1,93 @@
+using System.Globalization;
+using Brawlfield.Game;
+
+namespace Brawlfield.Content.Armies;
+
+/// <summary>
+/// "simulate SCENE [--army FILE] [--seed N] [--speed K] [--max-seconds T]": runs a battle of the game's scene headless
+/// to its end and prints the result as JSON (winners, battle time, every team's units at the start, survivors, dead
+/// and suicides, and a hash of the final positions). FILE is an army file, or the name of a built-in army.
+/// </summary>
+public static class SimulateCommand
+{
+    public const int ExitOk = 0;
+    public const int ExitUsage = 2;
+    /// <summary>The scene, the army or an option value cannot be used.</summary>
+    public const int ExitCannotRun = 3;
+
+    public const string Usage =
+        "Usage: Brawlfield simulate SCENE [--army FILE] [--seed N] [--speed K] [--max-seconds T]\n" +
+        "Runs a battle of SCENE (a name or path of the build list, for example \"3_River Crossing\" or SANDBOX) without a window\n" +
+        "and prints its result as JSON.\n" +
+        "  --army FILE        units to place first: an army file, or a built-in army by name\n" +
+        "  --seed N           the random seed (default 1); the same seed gives the same battle\n" +
+        "  --speed K          the battle's time scale, above 0 and up to 20 (default 1)\n" +
+        "  --max-seconds T    stop after T seconds of battle time if no one has won (default 300)";
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        string? scene = null, army = null;
+        int seed = 1;
+        float speed = 1f, maxSeconds = 300f;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            if (a is "--help" or "-h")
+            {
+                stdout.WriteLine(Usage);
+                return ExitOk;
+            }
+            if (a.StartsWith("--", StringComparison.Ordinal))
+            {
+                if (i + 1 >= args.Length) return Fail(stderr, a + " needs a value");
+                string value = args[++i];
+                switch (a)
+                {
+                    case "--army": army = value; break;
+                    case "--seed":
+                        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed)) return Fail(stderr, "--seed needs a whole number, not \"" + value + "\"");
+                        break;
+                    case "--speed":
+                        if (!TryNumber(value, out speed)) return Fail(stderr, "--speed needs a number, not \"" + value + "\"");
+                        break;
+                    case "--max-seconds":
+                        if (!TryNumber(value, out maxSeconds)) return Fail(stderr, "--max-seconds needs a number, not \"" + value + "\"");
+                        break;
+                    default: return Fail(stderr, "unknown option " + a);
+                }
+            }
+            else if (scene is null) scene = a;
+            else return Fail(stderr, "takes one SCENE, not also \"" + a + "\"");
+        }
+        if (scene is null) return Fail(stderr, "needs a SCENE");
+
+        try
+        {
+            var assets = GameContent.Register();
+            var armyFile = army is null ? null : ArmyLibrary.Load(army);
+            var result = BattleSimulation.Run(new SimulationOptions(scene, armyFile, seed, speed, maxSeconds),
+                name => assets.units.TryGetValue(name, out var template) ? template : null);
+            stdout.WriteLine(result.ToJson());
+            return ExitOk;
+        }
+        catch (Exception e) when (e is ArmyFileException or SimulationException)
+        {
+            stderr.WriteLine("simulate: " + e.Message);
+            return ExitCannotRun;
+        }
+        finally
+        {
+            EngineLoop.ResetWorld();
+        }
+    }
+
+    private static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    private static int Fail(TextWriter stderr, string message)
+    {
+        stderr.WriteLine("simulate: " + message + "\n" + Usage);
+        return ExitUsage;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Brawlfield.Game;
+
+/// <summary>One team's numbers at the end of a simulated battle.</summary>
+public sealed record SimulatedTeam(int team, string name, int startUnits, int survivors, int dead, int suicides);
+
+/// <summary>
+/// How a simulated battle ended: who won (no winner and <see cref="finished"/> set is a draw; <see cref="finished"/>
+/// clear means the time ran out first), how long the battle took in game seconds from its start to the end of the game,
+/// every team's numbers, and a hash of where every unit stands at the end. Equal inputs give an equal hash, so a
+/// changed hash means the simulation itself changed.
+/// </summary>
+public sealed record SimulationResult(
+    string scene,
+    int seed,
+    float speed,
+    float maxSeconds,
+    bool finished,
+    IReadOnlyList<SimulatedTeam> winners,
+    float battleSeconds,
+    IReadOnlyList<SimulatedTeam> teams,
+    string positionsHash)
+{
+    public bool draw => finished && winners.Count == 0;
+
+    public string ToJson()
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", scene);
+            json.WriteNumber("seed", seed);
+            json.WriteNumber("speed", speed);
+            json.WriteNumber("maxSeconds", maxSeconds);
+            json.WriteBoolean("finished", finished);
+            json.WriteBoolean("draw", draw);
+            json.WriteStartArray("winners");
+            foreach (var w in winners)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("team", w.team);
+                json.WriteString("name", w.name);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteNumber("battleSeconds", Math.Round(battleSeconds, 2));
+            json.WriteStartArray("teams");
+            foreach (var t in teams)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("team", t.team);
+                json.WriteString("name", t.name);
+                json.WriteNumber("startUnits", t.startUnits);
+                json.WriteNumber("survivors", t.survivors);
+                json.WriteNumber("dead", t.dead);
+                json.WriteNumber("suicides", t.suicides);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteString("positionsHash", positionsHash);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}
+
+/// <summary>FNV-1a over the exact bits of positions and facings: any change in any unit's last place shows.</summary>
+internal struct PositionHash
+{
+    private const ulong Offset = 14695981039346656037UL;
+    private const ulong Prime = 1099511628211UL;
+    private ulong value;
+
+    public static PositionHash Create() => new() { value = Offset };
+
+    public void Add(int v)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            value ^= (byte)(v >> (8 * i));
+            value *= Prime;
+        }
+    }
+
+    public void Add(float f) => Add(BitConverter.SingleToInt32Bits(f));
+
+    public void Add(Unit unit)
+    {
+        var p = unit.tr.position;
+        var r = unit.tr.rotation;
+        Add(p.x);
+        Add(p.y);
+        Add(r.z);
+        Add(r.w);
+        Add(unit.dead ? 1 : 0);
+    }
+
+    public readonly string hex => value.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+}

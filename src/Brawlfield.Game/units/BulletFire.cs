@@ -1,0 +1,64 @@
+using System.Collections;
+
+namespace Brawlfield.Game;
+
+/// <summary>
+/// A fire that sticks to the first enemy unit it touches and burns it every <see cref="durationDamage"/> seconds of
+/// battle time until the fire goes out, <see cref="destroyTime"/> seconds after it was lit. Once it has caught an enemy
+/// its collider is switched off, so it touches nothing more. A friend it touches first carries it along unburnt until
+/// an enemy contact takes it over; touching anything that is not a unit lets go of the unit it followed.
+/// </summary>
+public class BulletFire : Behaviour
+{
+    public int damage;
+    public float durationDamage;
+    public float destroyTime;
+    public Holder holder = null!;
+    public Collide collision = null!;
+    [NonSerialized] public Unit? targetUnit;
+
+    [NonSerialized] private bool burning;
+
+    /// <summary>The burn loop runs (an enemy has been caught).</summary>
+    public bool isBurning => burning;
+
+    protected override void Start()
+    {
+        collision.onEnterStart.RemoveListener(AttachFire);
+        collision.onEnterStart.AddListener(AttachFire);
+        Destroy(holder.obj, destroyTime);
+    }
+
+    protected override void Update()
+    {
+        if (targetUnit.Exists()) holder.tr.position = targetUnit.tr.position;
+    }
+
+    public void AttachFire(GameObject other)
+    {
+        targetUnit = other.GetComponent<Unit>();
+        if (!targetUnit.Exists()) return;
+        // Stuck: the fire rides on the unit and no longer flies on between the frames that move it there.
+        if (holder.rb.Exists())
+        {
+            holder.rb.velocity = Vector2.zero;
+            holder.rb.angularVelocity = 0f;
+        }
+        if (holder.id.Exists() && holder.id == targetUnit.holder.id) return;
+        if (collision.col.Exists()) collision.col.enabled = false;
+        // Enemies touched in the same physics step as the first are still reported after the collider went off; they
+        // may take the fire over, but one fire burns only once per beat.
+        if (burning) return;
+        burning = true;
+        StartCoroutine(Burn());
+    }
+
+    private IEnumerator Burn()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(durationDamage);
+            if (targetUnit.Exists() && !targetUnit.dead) targetUnit.mainHealth.ApplyHP(-damage);
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using Brawlfield.Game.Tests.Support;
+
+namespace Brawlfield.Game.Tests.Units;
+
+public class SearchTests
+{
+    private static readonly MeleeKit.Options Still = new() { striker = false };
+
+    /// <summary>
+    /// The sandbox makes every team an enemy of every other, in list order (teams 1 then 2 for team 0). The searcher
+    /// stands at the origin; the others in the order given, so the earlier ones join their team first.
+    /// </summary>
+    public static TheoryData<string, (int team, float x, float y)[], int> Ties => new()
+    {
+        { "same team, same distance: the earlier joiner", [(1, 3, 0), (1, 0, 3), (1, -3, 0)], 0 },
+        { "two teams, same distance: the team earlier in the enemy list", [(2, 3, 0), (1, 0, -3)], 1 },
+        { "a later unit that is strictly nearer wins", [(1, 3, 0), (1, 0, 2.99f)], 1 },
+        { "a nearer unit of the later team wins", [(1, 3, 0), (2, 0, 2.5f)], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ties))]
+    public void The_nearest_enemy_is_chosen_and_ties_go_to_the_earlier_team_and_unit(string why, (int team, float x, float y)[] enemies, int expected)
+    {
+        using var kit = new MeleeKit();
+        Unit searcher = null!;
+        var others = new List<Unit>();
+        kit.Plan(0, Vector3.zero, Still, u => searcher = u);
+        foreach (var (team, x, y) in enemies) kit.Plan(team, new Vector3(x, y, 0), Still, others.Add);
+        kit.Start(TestGame.Sandbox);
+        kit.Battle();
+        kit.h.StepUntil(() => searcher.holder.targetUnit is not null, 100);
+        Assert.True(others[expected] == searcher.holder.targetUnit, why);
+        Assert.Same(others[expected].tr, searcher.holder.targetTr);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(80)]
+    public void Searches_come_every_1_to_limit_frames_and_only_once_the_battle_runs(int limit)
+    {
+        using var kit = new MeleeKit();
+        var searchers = new List<Unit>();
+        for (int i = 0; i < 5; i++) kit.Plan(0, new Vector3(i, 0, 0), Still, searchers.Add);
+        kit.Plan(1, new Vector3(0, 8, 0), Still, _ => { });
+        kit.Start();
+        var frames = searchers.Select(_ => new List<int>()).ToList();
+        for (int i = 0; i < searchers.Count; i++)
+        {
+            var seach = searchers[i].GetComponent<Seach>()!;
+            seach.searchDelayLimit = limit;
+            seach.framesToSearch = Math.Min(seach.framesToSearch, limit - 1);
+            var list = frames[i];
+            seach.onFindUnit.AddListener(() => list.Add(Time.frameCount));
+        }
+        kit.h.Step(200);
+        Assert.All(frames, f => Assert.Empty(f));
+        Assert.All(searchers, s => Assert.False(s.seach!.enabled));
+
+        kit.Battle();
+        kit.h.Step(2000);
+        foreach (var f in frames)
+        {
+            var gaps = f.Zip(f.Skip(1), (a, b) => b - a).ToList();
+            Assert.All(gaps, g => Assert.InRange(g, 1, limit));
+            if (limit == 1) Assert.True(gaps.Count >= 1998);
+            // 2000 frames at 40.5 frames a search on average; far fewer would mean a stuck counter.
+            else Assert.InRange(f.Count, 30, 70);
+        }
+        if (limit > 1)
+        {
+            // Units placed together do not search in step.
+            Assert.True(frames.Select(f => f[0]).Distinct().Count() > 1);
+        }
+    }
+
+    [Fact]
+    public void A_unit_placed_during_the_battle_searches_at_once_and_one_without_a_team_never_does()
+    {
+        using var kit = new MeleeKit();
+        kit.Plan(1, new Vector3(0, 5, 0), Still, _ => { });
+        kit.Start();
+        kit.Battle();
+        kit.h.Step();
+        var late = kit.Spawn(0, Vector3.zero, Still);
+        var lone = kit.Spawn(0, Vector3.zero, Still);
+        lone.holder.id = null;
+        int lateSearches = 0, loneSearches = 0;
+        late.seach!.onFindUnit.AddListener(() => lateSearches++);
+        lone.seach!.onFindUnit.AddListener(() => loneSearches++);
+        kit.h.Step(200);
+        Assert.True(late.seach.enabled);
+        Assert.True(lateSearches > 0);
+        Assert.NotNull(late.holder.targetUnit);
+        Assert.Equal(0, loneSearches);
+        Assert.Null(lone.holder.targetTr);
+    }
+
+    [Fact]
+    public void A_fallen_target_is_walked_to_until_the_next_search_clears_it_and_the_pushes_stop()
+    {
+        using var kit = new MeleeKit();
+        Unit walker = null!, target = null!;
+        kit.Plan(0, Vector3.zero, Still with { speed = 0.05f, drag = 5f }, u => walker = u);
+        kit.Plan(1, new Vector3(0, 20, 0), Still, u => target = u);
+        kit.Start();
+        kit.Battle();
+        var seach = walker.seach!;
+        seach.framesToSearch = 0;
+        kit.h.Step(2);
+        Assert.Same(target, walker.holder.targetUnit);
+        seach.framesToSearch = 30;
+        target.mainHealth.ApplyHP(-1000);
+        Assert.False(target.obj.activeSelf);
+
+        kit.h.Step(20);
+        Assert.Same(target.tr, walker.holder.targetTr);
+        Assert.True(walker.rb.velocity.y > 0.1f);
+
+        kit.h.Step(15);
+        Assert.Null(walker.holder.targetTr);
+        Assert.Null(walker.holder.targetUnit);
+        kit.h.Step(60);
+        Assert.True(walker.rb.velocity.magnitude < 0.01f);
+    }
+}
