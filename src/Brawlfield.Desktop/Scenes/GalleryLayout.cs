@@ -12,7 +12,7 @@ public sealed class GalleryLayout
 {
     public const float Margin = 24f, Gap = 20f;
     public const float BarHeight = 88f, BarInset = 16f;
-    public const float ButtonsHeight = 250f, ControlsHeight = 344f;
+    public const float ButtonsHeight = 250f, ControlsHeight = 328f;
     public const float BottomRowHeight = 312f, JoystickCardWidth = 420f;
     public const float HeaderHeight = 64f;
     public const float LanguageRowHeight = 58f;

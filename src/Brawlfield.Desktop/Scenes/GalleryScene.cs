@@ -250,7 +250,7 @@ internal sealed class GalleryScreen : Behaviour
             t.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 2f), new Vector2(UiKit.ToggleWidth, UiKit.ToggleHeight));
         }
 
-        var timeRow = Band(UiKit.Box(body, "Time row"), 86f, 30f);
+        var timeRow = Band(UiKit.Box(body, "Time row"), 82f, 30f);
         var timeLabel = UiKit.Label(timeRow, "Time acceleration", UiTextSize.Body, FontStyle.Bold, UiRole.Text);
         timeLabel.rectTransform.Fill(0f, 110f, 0f, 0f);
         var valueBadge = UiKit.Badge(timeRow, "x1.00", UiRole.Inset);
@@ -261,7 +261,7 @@ internal sealed class GalleryScreen : Behaviour
             Time.timeScale = v;
             if (timeValue is not null) timeValue.text = "x" + v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
         }, ticks: 9);
-        Band(timeSlider.GetComponent<RectTransform>()!, 118f, UiKit.SliderHeight, -22f, -22f);
+        Band(timeSlider.GetComponent<RectTransform>()!, 112f, UiKit.SliderHeight, -22f, -22f);
 
         var nameField = UiKit.InputField(body, "Enter your name…", name =>
         {
@@ -269,7 +269,7 @@ internal sealed class GalleryScreen : Behaviour
         });
         nameField.characterLimit = 16;
         nameField.contentType = InputField.ContentType.Name;
-        Band(nameField.GetComponent<RectTransform>()!, 188f, UiKit.InputHeight);
+        Band(nameField.GetComponent<RectTransform>()!, 176f, UiKit.InputHeight);
     }
 
     private void BuildFade(Transform root)
