@@ -89,6 +89,7 @@ internal sealed class GalleryScreen : Behaviour
     public CanvasGroup? notice;
     public RectTransform? chipRow;
     public Toggle? themeToggle;
+    public readonly List<Toggle> switches = new();
     public Button? simulateButton;
     public int taps, coins = 12500;
     public Engine.Text? coinsLabel;
@@ -247,6 +248,7 @@ internal sealed class GalleryScreen : Behaviour
             var caption = UiKit.Label(cell, switches[i].label, UiTextSize.Caption, FontStyle.Bold, UiRole.TextMuted, TextAnchor.UpperLeft);
             caption.rectTransform.Top(26f);
             var t = UiKit.Toggle(cell, switches[i].on, switches[i].act);
+            this.switches.Add(t);
             t.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 2f), new Vector2(UiKit.ToggleWidth, UiKit.ToggleHeight));
         }
 

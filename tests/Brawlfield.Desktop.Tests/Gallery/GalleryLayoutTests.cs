@@ -85,6 +85,7 @@ public sealed class GalleryLayoutTests
                 var row = l.LanguageRow(i);
                 Same("language row " + i, Rect.MinMaxRect(row.xMin, row.yMin + 3f, row.xMax, row.yMax - 3f), screen.languageRows[i]);
             }
+            for (int i = 0; i < 3; i++) Same("switch " + i, l.Switch(i), (RectTransform)screen.switches[i].transform);
             var simulate = screen.simulateButton!;
             Same("SIMULATE", l.ButtonCell(0, 0), (RectTransform)simulate.transform);
 
