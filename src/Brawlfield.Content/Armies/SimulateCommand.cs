@@ -21,7 +21,7 @@ public static class SimulateCommand
         "and prints its result as JSON.\n" +
         "  --army FILE        units to place first: an army file, or a built-in army by name\n" +
         "  --seed N           the random seed (default 1); the same seed gives the same battle\n" +
-        "  --speed K          the battle's time scale, above 0 and up to 20 (default 1)\n" +
+        "  --speed K          the battle's time scale, above 0 and up to 50 (default 1)\n" +
         "  --max-seconds T    stop after T seconds of battle time if no one has won (default 300)";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

@@ -274,10 +274,15 @@ public static class EffectArt
 
     private static Sprite DrawThunderPulse()
     {
-        var d = new Draw("Thunder Pulse", 1f, 1f, line: 0.02f);
+        var d = new Draw("Thunder Pulse", 1f, 1f, line: 0.012f);
         d.Circle(0f, 0f, 0.5f, Flat(Spark.WithAlpha(0.15f)));
         d.Circle(0f, 0f, 0.48f, ShapeStyle.Outline(Spark.WithAlpha(0.85f), 0.03f));
-        for (int i = 0; i < 6; i++) UnitArt.Bolt(d, Dir(i * 60f + 90f).x * 0.28f, Dir(i * 60f + 90f).y * 0.28f, 0.2f, i * 60f);
+        // Bolts striking outward from the god at the middle.
+        for (int i = 0; i < 6; i++)
+        {
+            var f = Dir(i * 60f + 90f);
+            UnitArt.Bolt(d, f.x * 0.14f, f.y * 0.14f, 0.3f, i * 60f + 180f);
+        }
         return d;
     }
 

@@ -185,21 +185,6 @@ internal static class Figure
         d.Circle(end.x - s.x * head * 0.35f - f.x * head * 0.6f, end.y - s.y * head * 0.35f - f.y * head * 0.6f, head * 0.22f, Draw.Flat(WoodDark));
     }
 
-    /// <summary>A round shield seen from above, held on the arm: team face, metal rim and boss.</summary>
-    public static void RoundShield(Draw d, float x, float y, float r, Color rim, Color boss, float faceShade = 1f, bool team = true)
-    {
-        d.Circle(x, y, r, d.Solid(rim));
-        d.Circle(x, y, r * 0.8f, team ? d.Team(faceShade) : d.Solid(Wood));
-        d.Circle(x, y, r * 0.3f, d.Solid(boss));
-        d.Circle(x - r * 0.08f, y + r * 0.08f, r * 0.12f, Draw.Flat(Highlight));
-    }
-
-    /// <summary>A flat shield carried edge-on in front of the body: a thick bar across the heading.</summary>
-    public static void ShieldEdge(Draw d, Vector2 center, float heading, float width, float depth, ShapeStyle style)
-    {
-        d.Box(center.x, center.y, width, depth, depth * 0.5f, style, heading - 90f);
-    }
-
     /// <summary>A cape or cloak hanging from the shoulders behind the figure.</summary>
     public static void Cape(Draw d, float width, float length, ShapeStyle style, float y = 0.02f)
     {

@@ -114,11 +114,13 @@ public static partial class IconArt
                 break;
             case "Legends":
                 // A lightning bolt in a laurel.
+                // Two laurel branches rising from the bottom up both sides.
                 foreach (float s in new[] { -1f, 1f })
                     for (int i = 0; i < 5; i++)
                     {
-                        var a = Dir(s < 0 ? 200f + i * 28f : -20f - i * 28f);
-                        d.Ellipse(a.x * 0.29f, a.y * 0.29f, 0.06f, 0.03f, d.Solid(Leaf), (s < 0 ? 200f + i * 28f : -20f - i * 28f) + 90f);
+                        float angle = s < 0 ? 250f - i * 30f : 290f + i * 30f;
+                        var a = Dir(angle);
+                        d.Ellipse(a.x * 0.29f, a.y * 0.29f, 0.065f, 0.03f, d.Solid(Leaf), angle + 90f + s * 25f);
                     }
                 UnitArt.Bolt(d, 0.04f, 0.24f, 0.5f, 10f, Gold);
                 break;
@@ -196,9 +198,18 @@ public static partial class IconArt
                 d.Poly(d.Team(0.55f), 0f, -0.28f, 0.1f, -0.06f, 0f, 0.02f, -0.1f, -0.06f);
                 break;
             case "Restart":
-                d.Path(new ShapeStyle(null, Outline, 0.2f), p => p.MoveTo(0.28f, 0.16f).ArcTo(Vector2.zero, 0.3f, 30f, 280f));
-                d.Path(new ShapeStyle(null, Grey(1f), 0.11f, tintStroke: true), p => p.MoveTo(0.28f, 0.16f).ArcTo(Vector2.zero, 0.3f, 30f, 280f));
-                d.Poly(glyph, 0.08f, 0.42f, 0.4f, 0.38f, 0.3f, 0.08f);
+                {
+                    // A ring turning anticlockwise with its arrowhead at the end.
+                    const float R = 0.28f, start = 80f, sweep = 300f;
+                    var startPoint = Dir(start) * R;
+                    d.Path(new ShapeStyle(null, Outline, 0.21f), p => p.MoveTo(startPoint).ArcTo(Vector2.zero, R, start, sweep));
+                    d.Path(new ShapeStyle(null, Grey(1f), 0.11f, tintStroke: true), p => p.MoveTo(startPoint).ArcTo(Vector2.zero, R, start, sweep));
+                    var end = Dir(start + sweep) * R;
+                    var along = Dir(start + sweep + 90f);
+                    var normal = Dir(start + sweep);
+                    var tip = end + along * 0.17f;
+                    d.Poly(glyph, tip.x, tip.y, end.x + normal.x * 0.15f, end.y + normal.y * 0.15f, end.x - normal.x * 0.15f, end.y - normal.y * 0.15f);
+                }
                 break;
             case "Info":
                 d.Circle(0f, 0f, 0.42f, glyph);

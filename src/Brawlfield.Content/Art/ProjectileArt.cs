@@ -242,7 +242,8 @@ public static class ProjectileArt
     private static Sprite DrawPsychicOrb()
     {
         var d = new Draw("Psychic Orb", 0.2f, 0.3f, line: 0.016f);
-        d.Path(Flat(Magic.WithAlpha(0.35f)), p => p.MoveTo(-0.05f, 0.02f).LineTo(0.05f, 0.02f).LineTo(0f, -0.14f).Close());
+        // A trail of fading sparks behind the orb.
+        for (int i = 0; i < 4; i++) d.Circle((i % 2 == 0 ? -1f : 1f) * 0.012f * i, -0.04f - i * 0.035f, 0.035f - i * 0.007f, Flat(Magic.WithAlpha(0.5f - i * 0.1f)));
         d.Circle(0f, 0.03f, 0.08f, Flat(Magic.WithAlpha(0.4f)));
         d.Circle(0f, 0.03f, 0.05f, d.Team());
         d.Circle(0f, 0.03f, 0.028f, Flat(Paper));

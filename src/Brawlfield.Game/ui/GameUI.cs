@@ -2,16 +2,28 @@ namespace Brawlfield.Game;
 
 /// <summary>
 /// The battle HUD, reached as <c>GameMan.i.ui</c>: the placement layout while the player buys and places units, the
-/// battle layout once the battle runs, and the results window at the end.
+/// battle layout once the battle runs, and the results window at the end. Every animation of the HUD runs on real
+/// time, so a paused or sped-up battle does not slow or hurry the interface.
+/// <para>On the desktop the keyboard works the HUD as well: Space presses SIMULATE while the player places units and
+/// pauses or resumes the battle once it runs; 1 to 4 pick the battle speeds 0.5, 1, 2 and 3.</para>
 /// </summary>
 public class GameUI : Behaviour
 {
+    /// <summary>The speeds keys 1 to 4 pick, in key order.</summary>
+    public static readonly float[] speedKeys = [0.5f, 1f, 2f, 3f];
+
     public Transform canvasTr = null!;
     public GameOver gameOver = null!;
     public FractionsAndItems fractionsAndItems = null!;
+    public Simulation? simulation;
     [NonSerialized] public SelectLastButton? selectLastButton;
+    public UnitInfoUi? unitInfoUi;
+    public HpSlider? hpSlider;
+    public TimeUi? timeUi;
     public IndicatorPlace indicatorPlace = null!;
     public GameObject? beforePanel;
+    public GameObject? topUi;
+    public GameObject? fractionsAndItemsObj;
     public Button? trashButton;
     public Move move = null!;
     public Compas? compas;
@@ -21,10 +33,18 @@ public class GameUI : Behaviour
     public Slider? speedSlider;
     public IconChanger? control_IconChanger;
     public IconChanger? health_IconChanger;
+    public PlusMoney? plusMoney;
+
+    /// <summary>The last speed above 0: Space goes back to it when it resumes a paused battle.</summary>
+    [NonSerialized] public float speedBeforePause = 1f;
 
     protected override void Awake()
     {
-        if (speedSlider.Exists()) speedSlider.onValueChanged.AddListener(static value => GameMan.i.TimeGo(value));
+        if (speedSlider.Exists())
+        {
+            speedSlider.onValueChanged.AddListener(static value => GameMan.i.TimeGo(value));
+            speedSlider.onValueChanged.AddListener(RememberSpeed);
+        }
         if (trashButton.Exists()) trashButton.onClick.AddListener(static () => GameMan.i.Trash());
         if (restartInGameButton.Exists()) restartInGameButton.onClick.AddListener(static () => SceneMan.i.RESTART());
         if (health_IconChanger.Exists() && health_IconChanger.button.Exists())
@@ -33,8 +53,63 @@ public class GameUI : Behaviour
 
     protected override void Start()
     {
+        UnitMan.i.onSelectUnit.AddListener(ShowUnitInfoButton);
         GameMan.i.onStartBattle.AddListener(OnStartBattle);
+        // A unit can be taken over only once the battle runs, so when the scene opens none is controlled.
+        if (control_IconChanger.Exists()) control_IconChanger.Set(false);
         UpdateHealthIndicator();
+        fractionsAndItems.Set();
+        ShowUnitInfoButton();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Space)) SpaceKey();
+        for (int key = 0; key < speedKeys.Length; key++)
+            if (Input.GetKeyDown(KeyCode.Alpha1 + key) || Input.GetKeyDown(KeyCode.Keypad1 + key)) SetSpeed(speedKeys[key]);
+    }
+
+    /// <summary>Space: SIMULATE while placing, pause or resume while the battle runs; nothing once it is over.</summary>
+    public void SpaceKey()
+    {
+        var mode = ModeMan.i;
+        if (mode.endBattle) return;
+        if (!mode.battle)
+        {
+            if (simulation.Exists()) simulation.PressByKey();
+            return;
+        }
+        if (Time.timeScale > 0f)
+        {
+            RememberSpeed(Time.timeScale);
+            SetSpeed(0f);
+        }
+        else SetSpeed(speedBeforePause);
+    }
+
+    private void RememberSpeed(float scale)
+    {
+        if (scale > 0f) speedBeforePause = scale;
+    }
+
+    /// <summary>
+    /// Sets the battle's speed the way the slider does, so the slider shows it. Keys work only while the battle runs
+    /// and the speed slider is on screen.
+    /// </summary>
+    public void SetSpeed(float scale)
+    {
+        if (!ModeMan.i.battle || ModeMan.i.endBattle) return;
+        if (speedSlider.Exists())
+        {
+            if (speedSlider.value != scale) speedSlider.value = scale;
+            else GameMan.i.TimeGo(scale);
+        }
+        else GameMan.i.TimeGo(scale);
+    }
+
+    private void ShowUnitInfoButton()
+    {
+        if (unitInfoUi.Exists() && unitInfoUi.obj.Exists()) unitInfoUi.obj.SetActive(UnitMan.i.selectUnit.Exists());
     }
 
     private void OnStartBattle()
@@ -68,6 +143,20 @@ public class GameUI : Behaviour
     {
         if (beforePanel.Exists()) beforePanel.SetActive(true);
         OpenGame();
+        if (!timeUi.Exists()) return;
+        if (timeUi.obj.Exists()) timeUi.obj.SetActive(true);
+        timeUi.SetTop();
+    }
+
+    public void SetCreateUnit()
+    {
+        if (beforePanel.Exists()) beforePanel.SetActive(true);
+        if (simulation.Exists() && simulation.obj.Exists()) simulation.obj.SetActive(true);
+        if (topUi.Exists()) topUi.SetActive(true);
+        if (fractionsAndItemsObj.Exists()) fractionsAndItemsObj.SetActive(true);
+        if (!timeUi.Exists()) return;
+        if (timeUi.slider.Exists()) timeUi.slider.value = 1f;
+        timeUi.SetDefault();
     }
 
     public void SetGameOver()
@@ -77,9 +166,12 @@ public class GameUI : Behaviour
         if (gamePanel.Exists()) gamePanel.SetActive(false);
     }
 
+    /// <summary>Highlights a tool button (or none) and deselects the shop.</summary>
     public void SelectLastButton(SelectLastButton? button)
     {
         fractionsAndItems.DeselectItemController();
+        if (selectLastButton.Exists()) selectLastButton.Animation(false);
+        if (button.Exists()) button.Animation(true);
         selectLastButton = button;
     }
 

@@ -1,6 +1,6 @@
 namespace Brawlfield.Game;
 
-/// <summary>The move tool: clears what is selected for placement.</summary>
+/// <summary>The move tool: nothing is selected for placement, so a drag on the battlefield moves the camera.</summary>
 public class Move : Behaviour
 {
     public GameObject? obj;

@@ -26,7 +26,8 @@ public class Health : Behaviour
     public GameEvent onDamage = new();
     public GameEvent onZeroHp = new();
     public HealthIndicator? healthIndicator;
-    [NonSerialized] private GameObject? healthIndicatorObj;
+    // Copied with the unit (it is a child), so a copy can remove the label it carries.
+    private GameObject? healthIndicatorObj;
 
     protected override void Start()
     {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Brawlfield.Game;
 
 /// <summary>

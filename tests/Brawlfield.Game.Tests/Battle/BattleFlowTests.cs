@@ -157,6 +157,18 @@ public class BattleFlowTests
         units[0].mainHealth.Health_Indicator_Manager(true);
         Assert.Same(labels[0], units[0].mainHealth.healthIndicator);
 
+        // A copy of a labelled unit (a clone) carries its own label and can remove it.
+        var clone = Object.Instantiate(units[1].obj).GetComponent<Unit>()!;
+        clone.SetAndTeam(game.Id_1);
+        game.h.Step();
+        var cloneLabel = clone.mainHealth.healthIndicator!;
+        Assert.NotSame(labels[1], cloneLabel);
+        Assert.Same(clone.transform, cloneLabel.transform.parent);
+        clone.mainHealth.ApplyHP(-10);
+        Assert.Equal("20\n30", cloneLabel.indicatorText.text);
+        units = game.Id_1.liveTeam.ToArray();
+        labels = units.Select(u => u.mainHealth.healthIndicator).ToArray();
+
         GameMan.i.Set_Health_Indicators();
         game.h.Step();
         Assert.False(game.save.healthIndicatorMode);

@@ -51,4 +51,39 @@ public class VictoryTests
         Assert.Equal(["status=WIN"], game.analytics.Named("level"));
         Assert.False(b.dead);
     }
+
+    [Theory]
+    [InlineData(TestGame.Level1, 1, 2, "CLASSIC/1_Second Field")]   // the set's next level: it unlocks the one after
+    [InlineData(TestGame.Level1, 5, 5, "CLASSIC/1_Second Field")]   // an earlier level again: only its time changes
+    [InlineData(TestGame.Hard0, 0, 1, "HARD/0_Hard Field")]
+    public void A_campaign_win_moves_the_set_on_and_stores_the_whole_seconds_of_the_battle(string level, int score, int expected, string key)
+    {
+        using var game = new TestGame();
+        game.placed.Add((0, new Vector3(0, -5, 0), 10, 10));
+        game.Start(level);
+        var data = Data.i;
+        string scoreKey = level == TestGame.Hard0 ? data.hardScoreKey : data.classicScoreKey;
+        data.AddVar(data.mainDictionary, scoreKey, score);
+        data.AddVar(data.levelTimeDictionary, key, 999);
+        GameMan.i.battleTime = 125.9f;
+
+        Win.i.IdWin([game.Id_0]);
+        Assert.Equal(expected, data.GetVar(data.mainDictionary, scoreKey));
+        Assert.Equal(125, data.GetVar(data.levelTimeDictionary, key));
+        Assert.Equal(key[..key.IndexOf('/')], Win.i.selectLevels);
+        Assert.Equal(125, data.OpenOrCreateFile(data.levelFileName)[key]);
+        Assert.Contains("GameStats | Generate sceneGUID = " + key, game.log);
+    }
+
+    [Fact]
+    public void A_defeat_records_nothing()
+    {
+        using var game = new TestGame();
+        game.placed.Add((2, new Vector3(0, 5, 0), 10, 10));
+        game.Start(TestGame.Level0);
+        Win.i.IdWin([game.Id_2]);
+        Assert.Equal(0, Data.i.GetVar(Data.i.mainDictionary, Data.i.classicScoreKey));
+        Assert.Empty(Data.i.levelTimeDictionary);
+        Assert.Null(Win.i.selectLevels);
+    }
 }

@@ -1,4 +1,4 @@
-namespace Brawlfield.Game;
+namespace Brawlfield.Engine;
 
 /// <summary>
 /// An event without arguments. Listeners run in the order they were added; <see cref="Invoke"/> walks a snapshot,
@@ -6,7 +6,7 @@ namespace Brawlfield.Game;
 /// so that an instance copy of a template carries its listeners, rebound to the copied components.
 /// </summary>
 [Serializable]
-public sealed class GameEvent
+public class GameEvent
 {
     private List<Action> listeners = new();
 

@@ -1,0 +1,88 @@
+using System.Collections;
+
+namespace Brawlfield.Game;
+
+/// <summary>
+/// The SIMULATE button and the banner with the level's name above it. Pressing it hides the button, moves the banner
+/// up to the top bar, stops the banner's glow and starts the battle. In cube defence the button works only once both
+/// sides have placed a unit.
+/// </summary>
+public class Simulation : Behaviour
+{
+    public Button? button;
+    public GameObject? obj;
+    public RectTransform? rt;
+    public Text? levelNameText;
+    public Image? levelNameImg;
+    [NonSerialized] public Tween? tweenLevelName;
+    public float levelNameImgAnimDuration;
+    public float zombieSimulationAnimLocalPosY;
+    public float levelNameAnimDuration;
+    public float simulationAnimLocalPosY;
+    public float simulationAnchorMin;
+    public float simulationAnchorMax;
+    public float simulationAnchorMinMini;
+    public float simulationAnchorMaxMini;
+
+    protected override void Awake()
+    {
+        if (button.Exists()) button.onClick.AddListener(Click);
+        // The banner's glow is the one animation of the HUD that follows the battle's speed.
+        if (levelNameImg.Exists())
+            tweenLevelName = levelNameImg.DOFade(0f, levelNameImgAnimDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    protected override void Start()
+    {
+        if (levelNameText.Exists()) levelNameText.text = LevelName(SceneMan.i.active_scene_name);
+        if (ModeMan.i.modeCubeDefence) StartCoroutine(DontStartWithoutUnit());
+    }
+
+    /// <summary>The level's display name: the scene's name after its last "_", or the whole name without one.</summary>
+    public static string LevelName(string sceneName) => sceneName[(sceneName.LastIndexOf('_') + 1)..];
+
+    /// <summary>The small banner layout of cube defence.</summary>
+    public void SimulationButtonAnimationMini()
+    {
+        simulationAnchorMin = simulationAnchorMinMini;
+        simulationAnchorMax = simulationAnchorMaxMini;
+    }
+
+    /// <summary>The zombie mode keeps its banner lower, clear of the wave counter.</summary>
+    public void SimulationButtonAnimationHide() => simulationAnimLocalPosY = zombieSimulationAnimLocalPosY;
+
+    /// <summary>Until the battle starts, the button works only while both main sides have a placed unit.</summary>
+    public IEnumerator DontStartWithoutUnit()
+    {
+        while (!ModeMan.i.battle)
+        {
+            var ids = IdMan.i;
+            bool ready = ids.mainFriendId.cubeDefenceList.Count > 0 && ids.mainEnemyId.Exists() && ids.mainEnemyId.cubeDefenceList.Count > 0;
+            if (button.Exists()) button.interactable = ready;
+            yield return null;
+        }
+    }
+
+    /// <summary>The keyboard's SIMULATE: the same press, only while the button is on screen and may be pressed.</summary>
+    public void PressByKey()
+    {
+        if (!button.Exists() || !button.IsInteractable() || !button.gameObject.activeInHierarchy) return;
+        if (obj.Exists() && !obj.activeInHierarchy) return;
+        Click();
+    }
+
+    public void Click()
+    {
+        if (obj.Exists()) obj.SetActive(false);
+        if (rt.Exists())
+        {
+            rt.DOAnchorPos(new Vector2(0f, simulationAnimLocalPosY), levelNameAnimDuration).SetEase(Ease.InOutElastic).SetUpdate(true);
+            rt.DOAnchorMin(new Vector2(simulationAnchorMin, 1f), levelNameAnimDuration).SetEase(Ease.InOutElastic).SetUpdate(true);
+            rt.DOAnchorMax(new Vector2(simulationAnchorMax, 1f), levelNameAnimDuration).SetEase(Ease.InOutElastic).SetUpdate(true);
+        }
+        if (levelNameImg.Exists()) levelNameImg.DORestart();
+        tweenLevelName?.Kill();
+        tweenLevelName = null;
+        GameMan.i.onStartBattle.Invoke();
+    }
+}

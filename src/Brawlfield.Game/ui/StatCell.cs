@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Brawlfield.Game;
+
+/// <summary>
+/// One cell of the results table: a team's value in a row, shown as a whole number, a number with one decimal, "?"
+/// for a value that is not a number, or as text (a team's name).
+/// </summary>
+public class StatCell : Behaviour
+{
+    public static readonly Color HighlightColor = new(0f, 1f, 0f, 1f);
+
+    [NonSerialized] public object? obj;
+    public GameObject? cellObj;
+    public Text? valueText;
+    [NonSerialized] public float floatValue;
+    [NonSerialized] public string stringForText = "";
+    [NonSerialized] public Id? id;
+
+    public void SetValue(object value, string plus)
+    {
+        obj = value;
+        floatValue = 0f;
+        string text;
+        if (!TryNumber(value, out float number)) text = Convert.ToString(value, CultureInfo.InvariantCulture) + plus;
+        else if (float.IsNaN(number)) text = "?";
+        else
+        {
+            floatValue = number;
+            text = number % 1f != 0f
+                ? number.ToString("0.0", CultureInfo.InvariantCulture) + plus
+                : number.ToString("0", CultureInfo.InvariantCulture) + plus;
+        }
+        if (valueText.Exists()) valueText.text = text;
+        stringForText = text;
+    }
+
+    // Numbers stay numbers; a text counts as one only when it reads as a number.
+    private static bool TryNumber(object value, out float number)
+    {
+        switch (value)
+        {
+            case float f: number = f; return true;
+            case double d: number = (float)d; return true;
+            case int i: number = i; return true;
+            case IConvertible c when value is not string:
+                try
+                {
+                    number = c.ToSingle(CultureInfo.InvariantCulture);
+                    return true;
+                }
+                catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+                {
+                    number = 0f;
+                    return false;
+                }
+            case string s:
+                return float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out number);
+            default:
+                number = 0f;
+                return false;
+        }
+    }
+
+    public void HighlightCell()
+    {
+        if (valueText.Exists()) valueText.color = HighlightColor;
+    }
+
+    public void Delete()
+    {
+        if (!cellObj.Exists()) return;
+        cellObj.SetActive(false);
+        Destroy(cellObj);
+    }
+}
