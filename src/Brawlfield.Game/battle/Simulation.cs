@@ -90,7 +90,8 @@ public static class BattleSimulation
         }
     }
 
-    private static void Place(ArmyFile army, Func<string, GameObject?> templates, List<Id> allTeams)
+    /// <summary>Places an army's units as the scene's own units: call after the scene woke, before its first frame.</summary>
+    public static void Place(ArmyFile army, Func<string, GameObject?> templates, List<Id> allTeams)
     {
         var used = new SortedSet<int>();
         for (int i = 0; i < army.units.Count; i++)

@@ -76,7 +76,7 @@ public class SimulateCommandTests
         { ["SANDBOX", "--fast", "1"], SimulateCommand.ExitUsage, "unknown option --fast" },
         { ["Nowhere"], SimulateCommand.ExitCannotRun, "simulate: No scene \"Nowhere\" in the build list" },
         { ["MENU"], SimulateCommand.ExitCannotRun, "simulate: Scene \"MENU\" is not a battle scene" },
-        { ["SANDBOX", "--army", "no-such-army"], SimulateCommand.ExitCannotRun, "There is no army \"no-such-army\"; the built-in armies are: last-stand, river-crossing, skirmish" },
+        { ["SANDBOX", "--army", "no-such-army"], SimulateCommand.ExitCannotRun, "There is no army \"no-such-army\"; the built-in armies are: crowd, last-stand, river-crossing, skirmish" },
         { ["SANDBOX", "--speed", "80"], SimulateCommand.ExitCannotRun, "Speed 80 is outside" },
     };
 
