@@ -5,8 +5,8 @@ using Brawlfield.Game;
 namespace Brawlfield.Content.Units;
 
 /// <summary>
-/// Builds the template of any unit type: a ranged type gets the parts every unit has, its figure from the art table,
-/// and on a child object "Muzzle" in front of its body its weapon with the muzzle flash and its projectile; a type that
+/// Builds the template of any unit type: a ranged type gets the parts every unit has and, on a child object "Muzzle"
+/// in front of its body, its weapon with the muzzle flash and its projectile; a type that
 /// grows when hurt also gets its growth and a burst that shows it. Every other type is built as it stands.
 /// </summary>
 public static class RangedTemplates
@@ -26,7 +26,6 @@ public static class RangedTemplates
     private static void Arm(GameObject root, RangedType type, SoundLibrary sounds)
     {
         var unit = root.GetComponent<Unit>()!;
-        unit.holder.sr!.sprite = Art.UnitArt.Get(type.name).body;
         unit.go!.retreat = type.retreat;
 
         var weapon = type.weapon;
