@@ -36,7 +36,8 @@ public class SkinImage : Image
             for (int y = 0; y < 3; y++)
             {
                 if (!fillCenter && x == 1 && y == 1) continue;
-                if (xs[x + 1] - xs[x] <= 0f || ys[y + 1] - ys[y] <= 0f) continue;
+                // Patches thinner than rounding noise (borders that exactly fill the rectangle) are left out.
+                if (xs[x + 1] - xs[x] <= 1e-3f || ys[y + 1] - ys[y] <= 1e-3f) continue;
                 var min = new Vector2(xs[x], ys[y]);
                 if (quads > 0)
                 {

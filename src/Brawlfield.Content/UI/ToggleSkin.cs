@@ -2,7 +2,7 @@ namespace Brawlfield.Content.UI;
 
 /// <summary>
 /// The look of a pill switch: the lit track fades in over the dark one (the toggle's own graphic fade) while the
-/// knob slides to the lit end. The slide runs in real time, and a switch set from code without notice jumps there.
+/// knob slides to the lit end, in real time, however the value changed. A switch that appears shows its knob in place.
 /// </summary>
 public sealed class ToggleSkin : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {

@@ -258,6 +258,10 @@ public static class UiKit
         }
         var text = PlainLabel(row.transform, label, UiTextSize.Body, FontStyle.Bold, TextAnchor.MiddleCenter);
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // A button squeezed narrower than its label (a small screen, a long translation) shrinks the text to fit.
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 14;
+        text.resizeTextMaxSize = text.fontSize;
         text.shadow = true;
         text.shadowColor = new Color(0f, 0f, 0f, 0.28f);
         text.shadowDistance = new Vector2(0f, -2f);

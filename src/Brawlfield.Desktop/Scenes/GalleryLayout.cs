@@ -12,8 +12,8 @@ public sealed class GalleryLayout
 {
     public const float Margin = 24f, Gap = 20f;
     public const float BarHeight = 88f, BarInset = 16f;
-    public const float ButtonsHeight = 250f, ControlsHeight = 344f;
-    public const float BottomRowHeight = 300f, JoystickCardWidth = 420f;
+    public const float ButtonsHeight = 250f, ControlsHeight = 328f;
+    public const float BottomRowHeight = 312f, JoystickCardWidth = 420f;
     public const float HeaderHeight = 64f;
     public const float LanguageRowHeight = 58f;
     public const int Languages = 9;
@@ -100,6 +100,14 @@ public sealed class GalleryLayout
 
     /// <summary>Where a language row's two lines of text go: right of its code badge.</summary>
     public static Rect LanguageText(Rect row) => Rect.MinMaxRect(row.xMin + 68f, row.yMin + 3f, row.xMax - 8f, row.yMax - 3f);
+
+    /// <summary>The switch <paramref name="index"/> (0 to 2, left to right) of the controls card: under its caption, at the left of its third.</summary>
+    public Rect Switch(int index)
+    {
+        float left = controls.xMin + CardPadding, width = controls.width - 2f * CardPadding;
+        float top = controls.yMax - HeaderHeight - 6f;
+        return new Rect(left + index * width / 3f, top - 72f + 2f, 80f, 40f);
+    }
 
     /// <summary>The stick's ring inside its card: 220 across, left in the card, under the header.</summary>
     public Rect JoystickRing

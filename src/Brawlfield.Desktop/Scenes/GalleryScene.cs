@@ -13,6 +13,8 @@ namespace Brawlfield.Desktop.Scenes;
 internal static class GalleryScene
 {
     public const string Name = "gallery";
+    /// <summary>The same gallery opened in the light theme.</summary>
+    public const string LightName = "gallery-light";
 
     /// <summary>The nine interface languages as the gallery lists them: code, own name, and the layout direction.</summary>
     public static readonly (SupportedLanguages language, string code, string native)[] languages =
@@ -39,11 +41,15 @@ internal static class GalleryScene
         throw new KeyNotFoundException($"The text table has no row \"{english}\"");
     }
 
-    public static void Register() => DeveloperScenes.Add(Name, Build);
-
-    private static void Build(Scene scene)
+    public static void Register()
     {
-        UiKit.SetTheme(UiPalette.dark);
+        DeveloperScenes.Add(Name, scene => Build(scene, UiPalette.dark));
+        DeveloperScenes.Add(LightName, scene => Build(scene, UiPalette.light));
+    }
+
+    private static void Build(Scene scene, UiPalette theme)
+    {
+        UiKit.SetTheme(theme);
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camObject.transform.position = new Vector3(0f, 0f, -10f);
         var cam = camObject.AddComponent<Camera>();
@@ -83,6 +89,7 @@ internal sealed class GalleryScreen : Behaviour
     public CanvasGroup? notice;
     public RectTransform? chipRow;
     public Toggle? themeToggle;
+    public readonly List<Toggle> switches = new();
     public Button? simulateButton;
     public int taps, coins = 12500;
     public Engine.Text? coinsLabel;
@@ -169,7 +176,7 @@ internal sealed class GalleryScreen : Behaviour
         UiKit.Button(right.transform, "+250", () => { coins += 250; if (coinsLabel is not null) coinsLabel.text = Money(coins); }, ButtonStyle.Warning, UiIcons.coin).Sized(150f, 60f);
         UiKit.Slot(right.transform, 8f, 10f);
         UiKit.Icon(right.transform, UiIcons.sun, UiRole.Warning, 34f).Sized(34f, 34f);
-        themeToggle = UiKit.Toggle(right.transform, isOn: true, on => UiKit.SetTheme(on ? UiPalette.dark : UiPalette.light));
+        themeToggle = UiKit.Toggle(right.transform, isOn: UiKit.theme.isDark, on => UiKit.SetTheme(on ? UiPalette.dark : UiPalette.light));
         UiKit.Icon(right.transform, UiIcons.moon, UiRole.TextMuted, 34f).Sized(34f, 34f);
         UiKit.Slot(right.transform, 8f, 10f);
         UiKit.IconButton(right.transform, UiIcons.sound, null, ButtonStyle.Neutral, 60f);
@@ -241,10 +248,11 @@ internal sealed class GalleryScreen : Behaviour
             var caption = UiKit.Label(cell, switches[i].label, UiTextSize.Caption, FontStyle.Bold, UiRole.TextMuted, TextAnchor.UpperLeft);
             caption.rectTransform.Top(26f);
             var t = UiKit.Toggle(cell, switches[i].on, switches[i].act);
+            this.switches.Add(t);
             t.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 2f), new Vector2(UiKit.ToggleWidth, UiKit.ToggleHeight));
         }
 
-        var timeRow = Band(UiKit.Box(body, "Time row"), 86f, 30f);
+        var timeRow = Band(UiKit.Box(body, "Time row"), 82f, 30f);
         var timeLabel = UiKit.Label(timeRow, "Time acceleration", UiTextSize.Body, FontStyle.Bold, UiRole.Text);
         timeLabel.rectTransform.Fill(0f, 110f, 0f, 0f);
         var valueBadge = UiKit.Badge(timeRow, "x1.00", UiRole.Inset);
@@ -255,7 +263,7 @@ internal sealed class GalleryScreen : Behaviour
             Time.timeScale = v;
             if (timeValue is not null) timeValue.text = "x" + v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
         }, ticks: 9);
-        Band(timeSlider.GetComponent<RectTransform>()!, 118f, UiKit.SliderHeight, -22f, -22f);
+        Band(timeSlider.GetComponent<RectTransform>()!, 112f, UiKit.SliderHeight, -22f, -22f);
 
         var nameField = UiKit.InputField(body, "Enter your name…", name =>
         {
@@ -263,7 +271,7 @@ internal sealed class GalleryScreen : Behaviour
         });
         nameField.characterLimit = 16;
         nameField.contentType = InputField.ContentType.Name;
-        Band(nameField.GetComponent<RectTransform>()!, 188f, UiKit.InputHeight);
+        Band(nameField.GetComponent<RectTransform>()!, 176f, UiKit.InputHeight);
     }
 
     private void BuildFade(Transform root)
@@ -296,27 +304,33 @@ internal sealed class GalleryScreen : Behaviour
         chipRow = row.rectTransform;
         for (int i = 0; i < 4; i++) Chips(1);
 
-        // Each team's share of its bodies on the left half of the field, live: a column of meters.
+        // Each team's share of its bodies on the left half of the field, live: meters in a grid.
         strength = UiKit.Box(body, "Strength").Fill(0f, 0f, StrengthTop, 0f);
         var caption2 = UiKit.Label(strength, "Left flank", UiTextSize.Caption, FontStyle.Bold, UiRole.TextMuted, TextAnchor.UpperLeft);
         caption2.rectTransform.Top(26f);
-        var column = UiKit.Column(strength, 10f, new RectOffset(0, 0, 30, 0));
+        var grid = UiKit.Box(strength, "Meters").Fill(0f, 0f, 30f, 0f);
         for (int i = 0; i < 4; i++)
         {
-            var line = UiKit.Row(column.transform, 12f, null, TextAnchor.MiddleLeft);
-            line.Sized(-1f, 24f);
+            var cell = UiKit.Box(grid, "Team " + i);
+            int c = i % 2, r = i / 2;
+            cell.anchorMin = new Vector2(c * 0.5f, 1f);
+            cell.anchorMax = new Vector2((c + 1) * 0.5f, 1f);
+            cell.pivot = new Vector2(0.5f, 1f);
+            cell.offsetMin = new Vector2(c == 0 ? 0f : 10f, -(r + 1) * 28f);
+            cell.offsetMax = new Vector2(c == 0 ? -10f : 0f, -r * 28f);
+            var line = UiKit.Row(cell, 10f, null, TextAnchor.MiddleLeft);
             var token = new GameObject("Token", line.transform, typeof(RectTransform), typeof(Image)).GetComponent<Image>()!;
             token.sprite = GalleryArena.token;
             token.color = UiPalette.teams[i];
             token.raycastTarget = false;
-            token.Sized(24f, 24f);
+            token.Sized(22f, 22f);
             var meter = UiKit.Meter(line.transform, 1f, 0.5f, UiPalette.teams[i]);
-            meter.Sized(-1f, 16f, 1f);
+            meter.Sized(-1f, 14f, 1f);
             strengthMeters.Add(meter);
         }
     }
 
-    public const float StrengthTop = 96f, StrengthHeight = 30f + 4f * 34f;
+    public const float StrengthTop = 92f, StrengthHeight = 30f + 2f * 28f;
     public RectTransform? strength;
     public readonly List<Slider> strengthMeters = new();
 
@@ -410,8 +424,11 @@ internal sealed class GalleryScreen : Behaviour
         stickPower = UiKit.Meter(readout, 1f, 0f, UiKit.theme.warning);
         Band(stickPower.GetComponent<RectTransform>()!, 120f, 16f, 0f, 0f);
         var arrowHolder = UiKit.Box(readout, "Direction").Place(new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(40f, -176f), new Vector2(64f, 64f));
-        UiKit.Panel(arrowHolder, PanelStyle.Inset, "Dial");
-        stickArrow = UiKit.Icon(arrowHolder, UiIcons.play, UiRole.Accent, 40f);
+        var dial = new GameObject("Dial", arrowHolder, typeof(RectTransform), typeof(Image)).GetComponent<Image>()!;
+        dial.sprite = SkinSprites.knobSprite;
+        dial.raycastTarget = false;
+        dial.rectTransform.Fill();
+        stickArrow = UiKit.Icon(arrowHolder, UiIcons.play, UiRole.Secondary, 34f);
     }
 
     private void BuildLanguages(Transform root)
@@ -489,7 +506,7 @@ internal sealed class GalleryScreen : Behaviour
             icons.Area(l.icons);
             icons.gameObject.SetActive(l.icons.height >= GalleryLayout.HeaderHeight + 40f);
         }
-        strength?.gameObject.SetActive(l.fade.height - GalleryLayout.HeaderHeight - 26f >= StrengthTop + StrengthHeight);
+        strength?.gameObject.SetActive(l.fade.height - GalleryLayout.HeaderHeight - 8f - 18f >= StrengthTop + StrengthHeight);
         if (stick is not null)
         {
             var ring = l.JoystickRing;
@@ -540,7 +557,7 @@ internal sealed class GalleryScreen : Behaviour
             {
                 bool moving = d.sqrMagnitude > 1e-4f;
                 stickArrow.rectTransform.localRotation = Quaternion.AngleZ(moving ? MathF.Atan2(d.y, d.x) * Mathf.Rad2Deg : 0f);
-                var c = UiKit.theme.accent;
+                var c = UiKit.theme.secondary;
                 stickArrow.color = c.WithAlpha(moving ? 1f : 0.35f);
             }
         }
