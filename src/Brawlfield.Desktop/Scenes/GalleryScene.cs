@@ -16,7 +16,7 @@ internal static class GalleryScene
     /// <summary>The same gallery opened in the light theme.</summary>
     public const string LightName = "gallery-light";
 
-    /// <summary>The nine interface languages as the gallery lists them: code, own name, and the layout direction.</summary>
+    /// <summary>The nine interface languages as the gallery lists them, with a short code and the language's own name.</summary>
     public static readonly (SupportedLanguages language, string code, string native)[] languages =
     [
         (SupportedLanguages.English, "EN", "English"),
