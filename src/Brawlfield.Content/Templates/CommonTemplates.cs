@@ -1,5 +1,5 @@
 using Brawlfield.Content.Scenes;
-using Brawlfield.Content.Units;
+using Brawlfield.Content.Art;
 using Brawlfield.Game;
 
 namespace Brawlfield.Content.Templates;
@@ -49,7 +49,7 @@ internal static class CommonTemplates
         var root = GameObject.CreateTemplate("X", typeof(SpriteRenderer), typeof(X));
         root.SetActive(false);
         var sr = root.GetComponent<SpriteRenderer>()!;
-        sr.sprite = UnitArt.Cross();
+        sr.sprite = EffectArt.Get("Death Marker");
         sr.sortingOrder = 1;
         var x = root.GetComponent<X>()!;
         x.obj = root;

@@ -79,6 +79,18 @@ public class UnitTemplateTests
         Assert.Same(club, UnitSounds.Pitched(club, 1f));
     }
 
+    [Fact]
+    public void Every_body_is_the_size_of_its_figure()
+    {
+        foreach (var type in UnitTypes.all)
+        {
+            var figure = Brawlfield.Content.Art.UnitArt.Get(type.name).body;
+            float width = 2f * type.radius;
+            Assert.True(MathF.Abs(width - figure.size.x) <= 0.1f * figure.size.x,
+                type.name + ": a body " + width + " wide under a figure " + figure.size.x + " wide");
+        }
+    }
+
     /// <summary>A type's unit at the bottom of the sandbox and an enemy far above it that only stands.</summary>
     private static (ContentRun run, Unit unit, Unit post) Walker(string name, Vector3 at, Vector3 postAt)
     {

@@ -102,27 +102,44 @@ public class ProjectileTests
         Assert.Equal(100, friend.mainHealth._HP);
     }
 
-    [Fact]
-    public void One_fire_burns_once_a_beat_even_when_it_catches_two_enemies_in_the_same_step()
+    public static TheoryData<string, bool> Crowded => new()
     {
-        Unit second = null!;
+        // why, the second thing touched is a unit
+        { "a second enemy touched in the same step", true },
+        { "a circle without a unit touched in the same step (another unit's weapon reach)", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crowded))]
+    public void A_fire_keeps_the_enemy_it_caught_whatever_else_it_touched_in_the_same_step(string why, bool secondIsUnit)
+    {
+        Unit first = null!, second = null!;
         using var kit = new RangedKit();
         Shot shot = null!;
         kit.Shooter(0, Vector3.zero, new() { startSpeed = 0f, timeToShot = 100f, bullet = new() { ending = Ending.StickAndBurn, trigger = true, radius = 0.3f, burn = 5, burnEvery = 0.5f } }, s => shot = s);
-        Unit first = null!;
         kit.Target(1, new Vector3(5f, 5f, 0f), u => first = u);
         kit.Target(1, new Vector3(-5f, 5f, 0f), u => second = u);
         kit.Start();
         kit.Battle();
+        if (!secondIsUnit)
+        {
+            // A weapon circle like a melee unit's reach: a trigger on a child, with no unit and no health.
+            second.mainHealth._HP = 100;
+            var reach = new GameObject("Reach", second.transform, typeof(CircleCollider2D));
+            reach.GetComponent<CircleCollider2D>()!.radius = 1f;
+            reach.GetComponent<CircleCollider2D>()!.isTrigger = true;
+        }
         var fire = RangedKit.Fire(shot);
-        // Both enemies overlap the resting fire from the same step on.
+        // Both overlap the resting fire from the same step on.
         first.tr.position = fire.tr.position + new Vector3(0.5f, 0f, 0f);
         second.tr.position = fire.tr.position - new Vector3(0.5f, 0f, 0f);
         kit.h.Seconds(1.1f);
         var burning = fire.GetComponent<BulletFire>()!;
+        Assert.True(burning.isBurning, why);
+        Assert.NotNull(burning.targetUnit);
         int burnt = 200 - first.mainHealth._HP - second.mainHealth._HP;
-        Assert.True(burning.isBurning);
         Assert.Equal(2 * 5, burnt);
+        Assert.Equal(100 - burnt, burning.targetUnit.mainHealth._HP);
     }
 
     [Theory]
