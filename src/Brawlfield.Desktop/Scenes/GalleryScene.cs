@@ -191,16 +191,16 @@ internal sealed class GalleryScreen : Behaviour
         buttons = Card(root, "Buttons card", "Buttons", UiIcons.star);
         tapsLabel = Line(buttons.Find("Header")!, "0 taps", UiTextSize.Caption, FontStyle.Bold, UiRole.TextMuted, 0f, 0f, 10f, 10f, TextAnchor.MiddleRight);
         tapsLabel.rectTransform.Fill(200f, 22f, 4f, 0f);
-        (string label, ButtonStyle style, Sprite icon)[] specs =
+        (string label, ButtonStyle style, Sprite icon)[] pieces =
         [
             ("SIMULATE", ButtonStyle.Primary, UiIcons.play),
             ("NEXT", ButtonStyle.Secondary, UiIcons.fastForward),
             ("SELL", ButtonStyle.Danger, UiIcons.trash),
             ("LOCKED", ButtonStyle.Neutral, UiIcons.@lock),
         ];
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < pieces.Length; i++)
         {
-            var (label, style, icon) = specs[i];
+            var (label, style, icon) = pieces[i];
             var b = UiKit.Button(buttons, label, () => Tap(), style, icon);
             int column = i % 2, row = i / 2;
             var rt = b.GetComponent<RectTransform>()!;
