@@ -19,8 +19,6 @@ public static class SkinSprites
     /// <summary>Natural height of a chunky button (face and lip): at this height nothing of it is stretched.</summary>
     public const float ButtonHeight = 68f;
 
-    private static readonly Color shadow = new(0f, 0f, 0f, 1f);
-
     /// <summary>Canvas units to sprite units.</summary>
     internal static float P(float canvasUnits) => canvasUnits * 0.01f;
 

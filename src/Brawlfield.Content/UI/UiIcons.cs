@@ -143,10 +143,11 @@ public static class UiIcons
     {
         s.AddRoundedRect(o + V(0f, 0.27f), V(0.6f, 0.08f), 0.04f, fill);
         s.AddRoundedRect(o + V(0f, 0.33f), V(0.18f, 0.08f), 0.03f, fill);
-        s.AddPath(Soft(fill, 0.04f), p => p
-            .MoveTo(o + V(-0.24f, 0.18f)).LineTo(o + V(0.24f, 0.18f)).LineTo(o + V(0.19f, -0.36f)).LineTo(o + V(-0.19f, -0.36f)).Close()
-            .MoveTo(o + V(-0.1f, 0.1f)).LineTo(o + V(-0.06f, 0.1f)).LineTo(o + V(-0.06f, -0.27f)).LineTo(o + V(-0.09f, -0.27f)).Close()
-            .MoveTo(o + V(0.06f, 0.1f)).LineTo(o + V(0.1f, 0.1f)).LineTo(o + V(0.09f, -0.27f)).LineTo(o + V(0.06f, -0.27f)).Close(), evenOdd: true);
+        // No rounding stroke here: it would fill the slits.
+        s.AddPath(fill, p => p
+            .MoveTo(o + V(-0.25f, 0.19f)).LineTo(o + V(0.25f, 0.19f)).LineTo(o + V(0.2f, -0.37f)).LineTo(o + V(-0.2f, -0.37f)).Close()
+            .MoveTo(o + V(-0.12f, 0.1f)).LineTo(o + V(-0.05f, 0.1f)).LineTo(o + V(-0.055f, -0.28f)).LineTo(o + V(-0.105f, -0.28f)).Close()
+            .MoveTo(o + V(0.05f, 0.1f)).LineTo(o + V(0.12f, 0.1f)).LineTo(o + V(0.105f, -0.28f)).LineTo(o + V(0.055f, -0.28f)).Close(), evenOdd: true);
     }
 
     private static void Info(Sprite s, ShapeStyle fill, ShapeStyle line, Vector2 o)

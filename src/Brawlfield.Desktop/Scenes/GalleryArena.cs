@@ -243,7 +243,7 @@ internal sealed class GalleryArena : Behaviour
     private void PlaceWalls()
     {
         float t = WallThickness;
-        var specs = new (Vector2 position, Vector2 size)[]
+        var pieces = new (Vector2 position, Vector2 size)[]
         {
             (new Vector2(-halfWidth + t * 0.5f, 0f), new Vector2(t, 2f * HalfHeight)),
             (new Vector2(halfWidth - t * 0.5f, 0f), new Vector2(t, 2f * HalfHeight)),
@@ -253,10 +253,10 @@ internal sealed class GalleryArena : Behaviour
         for (int i = 0; i < 4; i++)
         {
             if (walls[i] is not Transform w) continue;
-            w.position = specs[i].position;
-            w.GetComponent<BoxCollider2D>()!.size = specs[i].size;
+            w.position = pieces[i].position;
+            w.GetComponent<BoxCollider2D>()!.size = pieces[i].size;
             // A sprite of the wall's own size at scale 1: a stretched unit square would be rasterised for its long side.
-            w.GetComponent<SpriteRenderer>()!.sprite = WallSprite(specs[i].size);
+            w.GetComponent<SpriteRenderer>()!.sprite = WallSprite(pieces[i].size);
         }
     }
 

@@ -16,7 +16,7 @@ internal static class GalleryScene
     /// <summary>The same gallery opened in the light theme.</summary>
     public const string LightName = "gallery-light";
 
-    /// <summary>The nine interface languages as the gallery lists them: code, own name, and the layout direction.</summary>
+    /// <summary>The nine interface languages as the gallery lists them, with a short code and the language's own name.</summary>
     public static readonly (SupportedLanguages language, string code, string native)[] languages =
     [
         (SupportedLanguages.English, "EN", "English"),
@@ -191,16 +191,16 @@ internal sealed class GalleryScreen : Behaviour
         buttons = Card(root, "Buttons card", "Buttons", UiIcons.star);
         tapsLabel = Line(buttons.Find("Header")!, "0 taps", UiTextSize.Caption, FontStyle.Bold, UiRole.TextMuted, 0f, 0f, 10f, 10f, TextAnchor.MiddleRight);
         tapsLabel.rectTransform.Fill(200f, 22f, 4f, 0f);
-        (string label, ButtonStyle style, Sprite icon)[] specs =
+        (string label, ButtonStyle style, Sprite icon)[] pieces =
         [
             ("SIMULATE", ButtonStyle.Primary, UiIcons.play),
             ("NEXT", ButtonStyle.Secondary, UiIcons.fastForward),
             ("SELL", ButtonStyle.Danger, UiIcons.trash),
             ("LOCKED", ButtonStyle.Neutral, UiIcons.@lock),
         ];
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < pieces.Length; i++)
         {
-            var (label, style, icon) = specs[i];
+            var (label, style, icon) = pieces[i];
             var b = UiKit.Button(buttons, label, () => Tap(), style, icon);
             int column = i % 2, row = i / 2;
             var rt = b.GetComponent<RectTransform>()!;
