@@ -120,7 +120,7 @@ public static class BattleHud
 
         ui.trashButton = Tool(column.transform, "Sell", IconArt.Trash, ButtonStyle.Danger);
 
-        var compass = UiKit.IconButton(UiKit.Slot(column.transform, ToolSize, ToolSize, "Compass"), IconArt.Compass, style: ButtonStyle.Neutral, size: ToolSize);
+        var compass = Tap(UiKit.IconButton(UiKit.Slot(column.transform, ToolSize, ToolSize, "Compass"), IconArt.Compass, style: ButtonStyle.Neutral, size: ToolSize));
         var needle = compass.GetComponent<ButtonSkin>()!.icon!.rectTransform;
         var compas = compass.gameObject.AddComponent<Compas>();
         compas.button = compass;
@@ -137,7 +137,7 @@ public static class BattleHud
         var ring = Skin(slot, "Highlight", SkinSprites.focusRingSprite, SkinSprites.FocusRingBorder, new Color(0f, 0f, 0f, 0f));
         ring.rectTransform.Center(new Vector2(ToolSize + 16f, ToolSize + 16f));
         ring.enabled = false;
-        var button = UiKit.IconButton(slot, icon, style: style, size: ToolSize);
+        var button = Tap(UiKit.IconButton(slot, icon, style: style, size: ToolSize));
         var highlight = button.gameObject.AddComponent<SelectLastButton>();
         highlight.button = button;
         highlight.img = ring;
@@ -205,8 +205,8 @@ public static class BattleHud
         var card = Card(canvas, "Corner", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(262f, HudIndicators.Height));
         ui.topUi = card.gameObject;
         var row = UiKit.Row(card, 14f, new RectOffset(14, 10, 0, 0), TextAnchor.MiddleLeft);
-        var menu = UiKit.IconButton(UiKit.Slot(row.transform, 68f, 68f, "Menu"), UiIcons.home, style: ButtonStyle.Neutral, size: 68f);
-        var restart = UiKit.IconButton(UiKit.Slot(row.transform, 68f, 68f, "Restart"), IconArt.Restart, style: ButtonStyle.Neutral, size: 68f);
+        var menu = Tap(UiKit.IconButton(UiKit.Slot(row.transform, 68f, 68f, "Menu"), UiIcons.home, style: ButtonStyle.Neutral, size: 68f));
+        var restart = Tap(UiKit.IconButton(UiKit.Slot(row.transform, 68f, 68f, "Restart"), IconArt.Restart, style: ButtonStyle.Neutral, size: 68f));
         ui.restartInGame = restart.gameObject;
         ui.restartInGameButton = restart;
         var handleSlot = UiKit.Slot(row.transform, 68f, 68f, "Handle");
@@ -217,7 +217,7 @@ public static class BattleHud
         var corner = card.gameObject.AddComponent<Additional>();
         corner.rt = card;
         corner.additionalImg = arrow;
-        corner.animationButton = handle.GetComponent<Button>();
+        corner.animationButton = Tap(handle.GetComponent<Button>()!);
         corner.menuButton = menu;
     }
 }

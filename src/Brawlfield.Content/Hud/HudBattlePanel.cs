@@ -97,7 +97,7 @@ internal static class HudBattlePanel
     private static IconChanger Toggle(Transform parent, string name, Sprite icon)
     {
         var slot = UiKit.Slot(parent, 80f, 80f, name);
-        var button = UiKit.IconButton(slot, icon, style: ButtonStyle.Neutral, size: 80f);
+        var button = Tap(UiKit.IconButton(slot, icon, style: ButtonStyle.Neutral, size: 80f));
         var skin = button.GetComponent<ButtonSkin>()!;
         // The kit's icon is the "on" look; the "off" look is the same picture, dimmed and struck through.
         var on = skin.icon!;

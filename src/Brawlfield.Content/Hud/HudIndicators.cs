@@ -43,6 +43,7 @@ internal static class HudIndicators
         plate.raycastTarget = true;
         button.targetGraphic = plate;
         button.onClick.AddListener(indicator.Click);
+        Tap(button);
 
         var dot = Skin(plate.transform, "Team colour", SkinSprites.badgeSprite, SkinSprites.BadgeBorder, Color.white);
         dot.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), new Vector2(28f, -26f), new Vector2(26f, 26f));

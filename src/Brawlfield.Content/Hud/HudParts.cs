@@ -1,3 +1,4 @@
+using Brawlfield.Game;
 using Brawlfield.Content.UI;
 
 namespace Brawlfield.Content.Hud;
@@ -49,6 +50,13 @@ internal static class HudParts
         hit.rectTransform.Fill();
         hit.transform.SetSiblingIndex(0);
         return hit;
+    }
+
+    /// <summary>Gives the button the scene's tap sound.</summary>
+    public static T Tap<T>(T button) where T : Button
+    {
+        button.gameObject.AddComponent<ButtonSound>().button = button;
+        return button;
     }
 
     /// <summary>A card of the kit placed at a fixed size.</summary>

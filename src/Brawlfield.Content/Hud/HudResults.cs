@@ -11,7 +11,7 @@ namespace Brawlfield.Content.Hud;
 /// </summary>
 internal static class HudResults
 {
-    public const float Width = 1280f, Height = 760f;
+    public const float Width = 1280f, Height = 700f;
     public const float RowHeight = 48f, TitleWidth = 200f, CellWidth = 164f;
 
     /// <summary>The rows of the table: their title, the honour for leading them and the unit written after each value.</summary>
@@ -42,7 +42,7 @@ internal static class HudResults
         result.horizontalOverflow = HorizontalWrapMode.Wrap;
         gameOver.playerText = result;
 
-        var toggle = UiKit.IconButton(card, UiIcons.plus, style: ButtonStyle.Neutral, size: 52f);
+        var toggle = Tap(UiKit.IconButton(card, UiIcons.plus, style: ButtonStyle.Neutral, size: 52f));
         toggle.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-22f, -8f), new Vector2(52f, 52f));
         var toggleIcon = toggle.GetComponent<ButtonSkin>()!.icon!.rectTransform;
         // The plus stands turned into a cross while the table is open; each press turns it a further eighth.
@@ -74,7 +74,7 @@ internal static class HudResults
         var menu = UiKit.Button(row.transform, "MENU", style: ButtonStyle.Neutral, icon: UiIcons.home);
         var restart = UiKit.Button(row.transform, "RESTART", style: ButtonStyle.Neutral, icon: IconArt.Restart);
         var next = UiKit.Button(row.transform, "NEXT", style: ButtonStyle.Secondary, icon: IconArt.Play);
-        foreach (var b in new[] { menu, restart, next }) b.Sized(260f, UiKit.ButtonHeight);
+        foreach (var b in new[] { menu, restart, next }) Tap(b).Sized(260f, UiKit.ButtonHeight);
         next.gameObject.SetActive(false);
         gameOver.menu = menu.gameObject;
         gameOver.menuButton = menu;

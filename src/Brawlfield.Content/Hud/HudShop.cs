@@ -67,7 +67,7 @@ internal static class HudShop
         shop.mainFractions.AddRange(ShopData.MainFractions(assets));
         shop.sandboxFractions.AddRange(ShopData.SandboxFractions(assets));
 
-        var info = UiKit.IconButton(card, IconArt.Info, style: ButtonStyle.Secondary, size: 64f);
+        var info = Tap(UiKit.IconButton(card, IconArt.Info, style: ButtonStyle.Secondary, size: 64f));
         info.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-18f, -20f), new Vector2(64f, 64f));
         infoButton = info.gameObject.AddComponent<UnitInfoUi>();
         infoButton.obj = info.gameObject;
@@ -89,7 +89,7 @@ internal static class HudShop
         button.transition = Selectable.Transition.None;
         button.targetGraphic = HitArea(root.transform);
         button.onClick.AddListener(element.Action);
-        button.onClick.AddListener(static () => AudioMan.i.PlayTap());
+        Tap(button);
 
         var glow = UiKit.Glow(root.transform, UiRole.Accent, 150f, 1f);
         glow.rectTransform.Center(new Vector2(150f, 150f), new Vector2(0f, 25f));

@@ -25,7 +25,7 @@ internal static class HudUnitInfo
         var info = box.gameObject.AddComponent<UnitInfo>();
         info.obj = box.gameObject;
         UiKit.Header(box, "UNIT INFO", IconArt.Info);
-        var close = UiKit.IconButton(box, UiIcons.close, style: ButtonStyle.Danger, size: 48f);
+        var close = Tap(UiKit.IconButton(box, UiIcons.close, style: ButtonStyle.Danger, size: 48f));
         close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -8f), new Vector2(48f, 48f));
         info.closeButton = close;
         var listBox = Rect(box, "List").Fill(14f, 14f, UiKit.HeaderHeight + 6f, 16f);
