@@ -152,11 +152,12 @@ public static class BattleHud
         var button = UiKit.Button(card, "SIMULATE", style: ButtonStyle.Primary, icon: IconArt.Play);
         var skin = button.GetComponent<ButtonSkin>()!;
         skin.label!.fontSize = UiPalette.FontSize(UiTextSize.Heading);
+        Translated(skin.label);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(SimulateWidth - 48f, 116f));
         var hint = Rect(card, "Hint").Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(SimulateWidth - 48f, 36f));
         var key = UiKit.Badge(hint, "SPACE");
         key.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-6f, 0f), key.rectTransform.sizeDelta);
-        var words = Line(hint, "Words", "to start the battle", UiTextSize.Caption, FontStyle.Normal, UiRole.TextMuted, TextAnchor.MiddleLeft);
+        var words = Translated(Line(hint, "Words", "to start the battle", UiTextSize.Caption, FontStyle.Normal, UiRole.TextMuted, TextAnchor.MiddleLeft));
         words.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(180f, 30f));
 
         var banner = Rect(canvas, "Level name");

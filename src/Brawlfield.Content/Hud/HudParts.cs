@@ -52,6 +52,13 @@ internal static class HudParts
         return hit;
     }
 
+    /// <summary>Shows the label's English text in the player's language (texts the table lacks stay as they are).</summary>
+    public static Text Translated(Text label)
+    {
+        label.gameObject.AddComponent<TextTranslate>().textField = label;
+        return label;
+    }
+
     /// <summary>Gives the button the scene's tap sound.</summary>
     public static T Tap<T>(T button) where T : Button
     {

@@ -74,7 +74,11 @@ internal static class HudResults
         var menu = UiKit.Button(row.transform, "MENU", style: ButtonStyle.Neutral, icon: UiIcons.home);
         var restart = UiKit.Button(row.transform, "RESTART", style: ButtonStyle.Neutral, icon: IconArt.Restart);
         var next = UiKit.Button(row.transform, "NEXT", style: ButtonStyle.Secondary, icon: IconArt.Play);
-        foreach (var b in new[] { menu, restart, next }) Tap(b).Sized(260f, UiKit.ButtonHeight);
+        foreach (var b in new[] { menu, restart, next })
+        {
+            Tap(b).Sized(260f, UiKit.ButtonHeight);
+            Translated(b.GetComponent<ButtonSkin>()!.label!);
+        }
         next.gameObject.SetActive(false);
         gameOver.menu = menu.gameObject;
         gameOver.menuButton = menu;
@@ -109,6 +113,8 @@ internal static class HudResults
             var label = Rect(rowRect, "Title");
             label.Sized(TitleWidth, RowHeight);
             row.titleText = Line(label, "Title text", title, UiTextSize.Body, FontStyle.Bold, title == "" ? UiRole.Accent : UiRole.TextMuted, TextAnchor.MiddleLeft);
+            // The first row's title is the battle's time, written by the game.
+            if (title != "") Translated(row.titleText);
             var cells = Rect(rowRect, "Cells", typeof(HorizontalLayoutGroup));
             cells.Sized(-1f, RowHeight, 1f);
             var cellRow = cells.GetComponent<HorizontalLayoutGroup>()!;

@@ -24,7 +24,7 @@ internal static class HudUnitInfo
         UiKit.Panel(box);
         var info = box.gameObject.AddComponent<UnitInfo>();
         info.obj = box.gameObject;
-        UiKit.Header(box, "UNIT INFO", IconArt.Info);
+        Translated(UiKit.Header(box, "UNIT INFO", IconArt.Info));
         var close = Tap(UiKit.IconButton(box, UiIcons.close, style: ButtonStyle.Danger, size: 48f));
         close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -8f), new Vector2(48f, 48f));
         info.closeButton = close;
