@@ -103,7 +103,7 @@ public static class RangedTypes
     public static readonly RangedType Rifleman = new(
         new UnitType("Rifleman", UnitTypes.Modern,
             hp: 70, cost: 120, walk: 1.3f, stopDistance: 7f, lookSpeed: 3f, radius: 0.34f, mass: 1f, drag: 5f,
-            null, new UnitVoice(Gunshot, 1f, 1, 0.9f)),
+            null, new UnitVoice(Gunshot, 1f, 4, 0.85f)),
         new RangedWeapon(range: 9f, reload: 0.45f, spread: 7f, speed: 90f,
             new ProjectileType("Rifle Bullet", radius: 0.04f, tip: 0.05f, mass: 0.01f, damage: 9, ProjectileEnding.DamageThenDestroy,
                 new Trail(0.06f, 0.03f, new Color(1f, 0.92f, 0.6f, 0.8f)), ArrowHit, 1.6f),
