@@ -2,30 +2,6 @@ using Brawlfield.Game.Tests.Support;
 
 namespace Brawlfield.Game.Tests.Hud;
 
-/// <summary>A striker of the test templates; the panel knows its parameters and tint by the type's name.</summary>
-public class RegularDamage : Behaviour
-{
-    public int damage;
-    public float timeToShot;
-}
-
-/// <summary>A gun of the test templates, named like the game's, with its projectile template.</summary>
-public class Shot : Behaviour
-{
-    public float randomRotate;
-    public float distanceShot;
-    public float timeToShot;
-    public float startSpeed;
-    public bool bulletTag;
-    public float bulletDestroyTime;
-    public GameObject? bullet;
-}
-
-public class CollideDamage : Behaviour
-{
-    public int damage;
-}
-
 public class UnitInfoTests
 {
     private static List<string> Rows(UnitInfo panel) =>
