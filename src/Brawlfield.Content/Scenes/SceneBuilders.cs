@@ -53,7 +53,7 @@ internal static class SceneBuilders
         game.healthIndicatorPrefab = assets.healthLabel;
 
         var ids = Obj("IdMan").AddComponent<IdMan>();
-        ids.idIndicatorPrefab = assets.teamIndicator;
+        ids.idIndicatorPrefab = Brawlfield.Content.Hud.BattleHud.TeamIndicator(assets);
         ids.Id_0 = assets.teams[0];
         ids.Id_1 = assets.teams[1];
         ids.Id_2 = assets.teams[2];
@@ -117,7 +117,7 @@ internal static class SceneBuilders
     public static void Battle(GameAssets assets, bool sandbox, LevelData? level)
     {
         Camera(new Color(0.2f, 0.3f, 0.22f));
-        var ui = Hud.Build();
+        var ui = Brawlfield.Content.Hud.BattleHud.Create(assets);
         Managers(assets, Kind.Battle, ui, level);
         if (!sandbox) Object.Instantiate(assets.save.defaultMap ?? assets.maps[0]);
         if (level is null) return;

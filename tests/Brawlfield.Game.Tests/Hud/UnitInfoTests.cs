@@ -118,6 +118,8 @@ public class UnitInfoTests
     [Theory]
     [InlineData(3, "3")]
     [InlineData(0.35f, "0.35")]
+    [InlineData(0.14999999f, "0.15")]
+    [InlineData(12.5f, "12.5")]
     [InlineData(true, "YES")]
     [InlineData(false, "NO")]
     public void Values_are_shown_in_their_shortest_form(object value, string shown) =>

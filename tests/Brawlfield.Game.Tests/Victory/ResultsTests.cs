@@ -99,7 +99,7 @@ public class ResultsTests
     [Theory]
     [InlineData(300, 100, 0, "3x,0.3x", "Id_0")]
     [InlineData(100, 100, 200, "0.3x,0.3x,1x", "Id_2")]
-    [InlineData(100, 0, 0, "Infinityx", "Id_0")]
+    [InlineData(100, 0, 0, "∞x", "Id_0")]
     public void Sandbox_payback_is_an_army_worth_against_all_the_others(int blue, int orange, int yellow, string cells, string leader)
     {
         using var kit = new HudKit();
@@ -143,7 +143,8 @@ public class ResultsTests
     [InlineData(3f, "x", "3x", 3f)]
     [InlineData(-0.4f, "", "-0.4", -0.4f)]
     [InlineData(float.NaN, "x", "?", 0f)]
-    [InlineData(float.PositiveInfinity, "", "Infinity", float.PositiveInfinity)]
+    [InlineData(float.PositiveInfinity, "", "∞", float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity, "x", "-∞x", float.NegativeInfinity)]
     [InlineData("Blue", "!", "Blue!", 0f)]
     [InlineData(7, " u", "7 u", 7f)]
     public void A_cell_shows_whole_numbers_bare_others_with_one_decimal_and_texts_as_they_are(object value, string plus, string shown, float number)
