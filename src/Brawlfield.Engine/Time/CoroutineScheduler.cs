@@ -97,7 +97,7 @@ internal static class CoroutineScheduler
                 co.wait = Coroutine.Wait.Child;
                 co.child = other;
                 other.parent ??= co;
-                if (other.parent != co) { co.wait = Coroutine.Wait.Until; co.predicate = () => other.isDone; frameWaits.Add(co); }
+                if (other.parent != co) { co.wait = Coroutine.Wait.Until; co.predicate = DoneCheck(other); frameWaits.Add(co); }
                 break;
             case IEnumerator nested:
                 co.wait = Coroutine.Wait.Child;
@@ -111,6 +111,9 @@ internal static class CoroutineScheduler
                 break;
         }
     }
+
+    // A lambda in the switch above would make every call of File allocate its closure, whatever the routine yielded.
+    private static Func<bool> DoneCheck(Coroutine other) => () => other.isDone;
 
     private static void Finish(Coroutine co)
     {

@@ -12,13 +12,20 @@ public static class S
     public const string Separator = " | ";
 
     public static void L(string? text = null, [CallerFilePath] string filePath = "", [CallerMemberName] string memberName = "")
-        => Debug.Log(Generate(text, filePath, memberName));
+    {
+        // The line is only put together when the log is on: units log every blow.
+        if (Debug.enabled) Debug.Log(Generate(text, filePath, memberName));
+    }
 
     public static void LW(string? text = null, [CallerFilePath] string filePath = "", [CallerMemberName] string memberName = "")
-        => Debug.LogWarning(Generate(text, filePath, memberName));
+    {
+        if (Debug.enabled) Debug.LogWarning(Generate(text, filePath, memberName));
+    }
 
     public static void LE(string? text = null, [CallerFilePath] string filePath = "", [CallerMemberName] string memberName = "")
-        => Debug.LogError(Generate(text, filePath, memberName));
+    {
+        if (Debug.enabled) Debug.LogError(Generate(text, filePath, memberName));
+    }
 
     public static string Generate(string? text, string filePath, string memberName)
         => FileNameWithoutExtension(filePath) + Separator + memberName + Separator + (text ?? "");

@@ -40,9 +40,10 @@ public class Health : Behaviour
 
     public void ApplyHP(int applyHp)
     {
-        S.L(obj.name + ": applyHp = " + applyHp + " | _HP = " + _HP + " _maxHP = " + _maxHP);
+        // Every blow passes here: the lines are only made when the log is on.
+        if (Debug.enabled) S.L(obj.name + ": applyHp = " + applyHp + " | _HP = " + _HP + " _maxHP = " + _maxHP);
         _HP += applyHp;
-        S.L("_HP += applyHp = " + _HP);
+        if (Debug.enabled) S.L("_HP += applyHp = " + _HP);
         if (applyHp < 0)
         {
             if (_HP <= 0)
@@ -70,11 +71,14 @@ public class Health : Behaviour
     private void Flash(Color color, float seconds)
     {
         if (!sr.Exists()) return;
-        var renderer = sr;
-        Tweens.To(() => renderer.color, c => renderer.color = c, color, seconds)
-            .SetTarget(renderer)
-            .OnComplete(() => renderer.color = originalColor);
+        // A blow lands every few frames on every unit in the melee: the tween reads and writes the colour through the
+        // engine's shared accessors, and the way back is made once, so a flash costs the tween alone.
+        sr.DOColor(color, seconds).OnComplete(restoreColor ??= RestoreColor);
     }
+
+    [NonSerialized] private Action? restoreColor;
+
+    private void RestoreColor() => sr.color = originalColor;
 
     /// <summary>Creates the hit-point label (once) or removes the one this health created; an authored label stays.</summary>
     public void Health_Indicator_Manager(bool create)

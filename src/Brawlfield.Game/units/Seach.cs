@@ -62,13 +62,12 @@ public class Seach : Behaviour
     /// <summary>The nearest living unit of the teams; ties go to the earlier team, then to the earlier unit.</summary>
     public Unit? Closest_unit_in_idList(List<Id> teams)
     {
-        var kept = new List<Unit>(teams.Count);
-        foreach (var team in teams)
-        {
-            var nearest = Closest_unit_in_unitList(team.liveTeam);
-            if (nearest is not null) kept.Add(nearest);
-        }
-        return Closest_unit_in_unitList(kept);
+        // One pass over the teams in order, strictly nearer only: the same choice as the nearest of each team's nearest,
+        // without a list made for every search.
+        Unit? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int t = 0; t < teams.Count; t++) Nearest(teams[t].liveTeam, ref best, ref bestDistance);
+        return best;
     }
 
     /// <summary>The nearest unit of the list; of two at the same distance the earlier one wins.</summary>
@@ -76,18 +75,26 @@ public class Seach : Behaviour
     {
         Unit? best = null;
         float bestDistance = float.PositiveInfinity;
-        foreach (var unit in units)
+        Nearest(units, ref best, ref bestDistance);
+        return best;
+    }
+
+    private void Nearest(List<Unit> units, ref Unit? best, ref float bestDistance)
+    {
+        var game = GameMan.i;
+        var from = holder.tr;
+        for (int i = 0; i < units.Count; i++)
         {
+            var unit = units[i];
             // A unit destroyed in this frame is still listed until its team hears of it.
             if (!unit.Exists()) continue;
-            float d = GameMan.i.CalculateDistance(holder.tr, unit.tr);
+            float d = game.CalculateDistance(from, unit.tr);
             if (d < bestDistance)
             {
                 bestDistance = d;
                 best = unit;
             }
         }
-        return best;
     }
 
     /// <summary>Targets the nearest other unit of the own team (a charmed unit turns on its friends).</summary>

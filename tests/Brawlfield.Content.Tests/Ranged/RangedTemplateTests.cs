@@ -62,6 +62,24 @@ public class RangedTemplateTests
         Assert.Contains(problem, RangedLint.Check(template, Thinnest));
     }
 
+    [Fact]
+    public void Every_shooter_fires_hits_and_dies_with_sounds_of_its_own()
+    {
+        using var run = new ContentRun();
+        var shots = new List<AudioClip>();
+        var hits = new List<AudioClip>();
+        foreach (var type in RangedTypes.all)
+        {
+            var template = run.assets.units[type.name];
+            shots.Add(template.GetComponentInChildren<Shot>(true)!.shotClip!);
+            hits.Add(UnitSounds.Pitched(run.assets.sounds.Get(type.weapon.projectile.hitSound), type.weapon.projectile.hitPitch));
+        }
+        Assert.Equal(shots.Count, shots.Distinct().Count());
+        Assert.Equal(hits.Count, hits.Distinct().Count());
+        var deaths = run.assets.units.Values.Select(t => t.GetComponent<Health>()!.endClip!).ToList();
+        Assert.Equal(deaths.Count, deaths.Distinct().Count());
+    }
+
     /// <summary>A shooter of team 0 low on the sandbox and a post of team 1 that only stands, with hit points to spare.</summary>
     private static (ContentRun run, Unit shooter, Unit post) Range(string name, float distance, string post = "Swordsman")
     {
@@ -93,6 +111,10 @@ public class RangedTemplateTests
         // Held in place: the test is about the weapon, not the walk.
         shooter.go!.enabled = false;
         GameMan.i.onStartBattle.Invoke();
+        run.h.StepUntil(() => post.mainHealth._HP < 100_000, 60 * 30);
+        run.h.Step();
+        // Where a projectile hurts, a spark flies.
+        Assert.Contains(Brawlfield.Testing.Harness.FindAll<ParticleSystem>(), p => p.name.StartsWith("Hit spark"));
         run.h.StepUntil(() => shots.Count >= 4, 60 * 30);
         run.h.Seconds(1f);
         for (int i = 1; i < shots.Count; i++) Assert.InRange(shots[i] - shots[i - 1], weapon.reload - 0.001f, weapon.reload + 0.04f);
