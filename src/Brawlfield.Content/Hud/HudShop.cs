@@ -183,7 +183,8 @@ internal static class HudShop
         found.gameObject.SetActive(false);
 
         var cost = Skin(icon, "Cost", SkinSprites.badgeSprite, SkinSprites.BadgeBorder, new Color(0.1f, 0.13f, 0.19f, 0.92f));
-        cost.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(92f, 32f));
+        // A price tag on the tile's top corner, clear of the name under the tile.
+        cost.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(14f, -4f), new Vector2(92f, 34f));
         var coin = Picture(cost.transform, "Coin", IconArt.Coin, Color.white);
         coin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(24f, 24f));
         b.costText = Line(cost.transform, "Price", "", UiTextSize.Caption, FontStyle.Bold, UiRole.Accent);
