@@ -30,6 +30,12 @@ public abstract partial class Collider2D : Behaviour
     [NonSerialized] internal Vector2 builtScale;
     /// <summary>The collider sits on a child object of its body's object.</summary>
     [NonSerialized] internal bool builtCompound;
+    /// <summary>On a direct child of a body at the root: its place in the body is given by these alone.</summary>
+    [NonSerialized] internal bool builtOnRootChild;
+    [NonSerialized] internal Vector3 builtLocalPosition;
+    [NonSerialized] internal Quaternion builtLocalRotation;
+    [NonSerialized] internal Vector3 builtLocalScale;
+    [NonSerialized] internal Vector3 builtBodyScale;
     [NonSerialized] internal int queryStamp;
     /// <summary>The contact round in which a callback switched this collider (or its object) off.</summary>
     [NonSerialized] internal int disabledInDispatch = -1;

@@ -351,6 +351,15 @@ internal static partial class PhysicsWorld
         c.builtPosition = pos;
         c.builtAngle = angle;
         c.builtScale = scale;
+        var bt = link.transform;
+        c.builtOnRootChild = compound && t.parentRef == bt && bt.parentRef is null;
+        if (c.builtOnRootChild)
+        {
+            c.builtLocalPosition = t.localPosition;
+            c.builtLocalRotation = t.localRotation;
+            c.builtLocalScale = t.localScale;
+            c.builtBodyScale = bt.localScale;
+        }
         builder.Begin(pos, angle, scale);
         c.BuildShapes(builder);
         int layer = c.gameObjectRef.layer;
@@ -392,6 +401,7 @@ internal static partial class PhysicsWorld
         link.colliders.Remove(c);
         if (c.builtCompound) link.compoundCount--;
         c.builtCompound = false;
+        c.builtOnRootChild = false;
         c.owner = null;
         if (link.rigidbody is null)
         {
@@ -658,6 +668,9 @@ internal static partial class PhysicsWorld
             if (!c.builtCompound || c.geometryDirty) continue;
             var ct = c.transform;
             if (!ct.physicsDirty) continue;
+            // The body moving or turning carries such a shape along: it is dirty every step the body moves, yet its
+            // place in the body changes only with its own pose or the body's scale, which cost no trigonometry to test.
+            if (c.builtOnRootChild && StillInPlace(c, ct, link.transform)) continue;
             RelativePose(ct, link, out var pos, out float angle);
             var s = ct.lossyScale;
             if (!Near(pos.x, c.builtPosition.x) || !Near(pos.y, c.builtPosition.y) || !SameAngle(angle, c.builtAngle) ||
@@ -668,6 +681,11 @@ internal static partial class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
             if (list[i].builtCompound) list[i].transform.physicsDirty = false;
     }
+
+    private static bool StillInPlace(Collider2D c, Transform child, Transform body) =>
+        child.parentRef == body && body.parentRef is null &&
+        child.localPosition.Equals(c.builtLocalPosition) && child.localRotation.Equals(c.builtLocalRotation) &&
+        child.localScale.Equals(c.builtLocalScale) && body.localScale.Equals(c.builtBodyScale);
 
     /// <summary>Brings the world up to date with the objects and their transforms (before a step, or on request).</summary>
     internal static void SyncTransforms()
