@@ -170,7 +170,8 @@ internal static class SceneBuilders
         zone.id = team;
         zone.obj = obj;
         zone.spriteRenderer = sr;
-        zone.SetColor(team.color);
+        // The zone art carries its own translucency, so the team colour goes on it opaque.
+        sr.color = new Color(team.color.r, team.color.g, team.color.b, 1f);
         return zone;
     }
 
