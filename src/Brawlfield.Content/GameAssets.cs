@@ -37,7 +37,7 @@ public sealed class GameAssets
     {
         immortal = CommonTemplates.Immortal(music.tracks, CommonTemplates.FpsCounter());
         foreach (var type in UnitTypes.all)
-            units.Add(type.name, UnitTemplates.Build(type, sounds, sounds.unitPlaced));
+            units.Add(type.name, RangedTemplates.Build(type, sounds, sounds.unitPlaced));
         foreach (string faction in UnitTypes.factions)
             fractions.Add(Faction(faction, UnitTypes.all.Where(t => t.faction == faction).ToArray()));
         maps.Add(Maps.Meadow());

@@ -46,13 +46,25 @@ public static class Program
                 stderr.WriteLine($"Brawlfield: unknown command \"{args[rest]}\". See --help.");
                 return CommandRegistry.ExitUsage;
             }
-            if (options.screenshot is not null || options.size is not null || options.fullScreen is not null || options.scene is not null)
+            bool windowBattle = f.command.name == "simulate" && args.Skip(rest).Contains("--window");
+            if (!windowBattle && (options.screenshot is not null || options.size is not null || options.fullScreen is not null || options.scene is not null))
             {
                 stderr.WriteLine($"Brawlfield: window options do not go with the command \"{f.command.name}\"");
                 return CommandRegistry.ExitUsage;
             }
+            commandPlayOptions = options;
             return CommandRegistry.Run(f.command, args.Skip(rest + f.words).ToArray(), stdout, stderr);
         }
+        return Play(options, stderr);
+    }
+
+    /// <summary>The window options of the command line, for a command that plays in the window (simulate --window).</summary>
+    internal static PlayOptions commandPlayOptions { get; private set; } = new();
+
+    /// <summary>Opens the window in <paramref name="scene"/> with the given options, as playing the game does.</summary>
+    internal static int PlayIn(PlayOptions options, string scene, TextWriter stderr)
+    {
+        options.scene = scene;
         return Play(options, stderr);
     }
 

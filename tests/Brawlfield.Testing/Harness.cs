@@ -12,10 +12,14 @@ public sealed class Harness : IDisposable
     /// <summary>Real seconds one frame takes unless a step says otherwise.</summary>
     public float frameSeconds { get; set; } = 1f / 60f;
 
-    public Harness(bool throwOnComponentErrors = true)
+    /// <summary>The seed the shared random generator starts from in every harness, so a test replays the same way.</summary>
+    public const int DefaultSeed = 20261222;
+
+    public Harness(bool throwOnComponentErrors = true, int seed = DefaultSeed)
     {
         EngineLoop.ThrowOnComponentErrors = throwOnComponentErrors;
         loop = new EngineLoop();
+        Engine.Random.InitState(seed);
     }
 
     /// <summary>Starts an empty scene (outside the build list) and builds it with <paramref name="build"/>, waking its objects as a scene load does.</summary>

@@ -8,6 +8,9 @@ namespace Brawlfield.Content.Armies;
 /// to its end and prints the result as JSON (winners, battle time, every team's units at the start, survivors, dead
 /// and suicides, and a hash of the final positions). FILE is an army file, or the name of a built-in army.
 /// </summary>
+/// <summary>A battle to play in the game's window: its options and where its army's templates come from.</summary>
+public sealed record WindowBattle(SimulationOptions options, Func<string, GameObject?> templates);
+
 public static class SimulateCommand
 {
     public const int ExitOk = 0;
@@ -21,15 +24,22 @@ public static class SimulateCommand
         "and prints its result as JSON.\n" +
         "  --army FILE        units to place first: an army file, or a built-in army by name\n" +
         "  --seed N           the random seed (default 1); the same seed gives the same battle\n" +
-        "  --speed K          the battle's time scale, above 0 and up to 20 (default 1)\n" +
-        "  --max-seconds T    stop after T seconds of battle time if no one has won (default 300)";
+        "  --speed K          the battle's time scale, above 0 and up to 50 (default 1)\n" +
+        "  --max-seconds T    stop after T seconds of battle time if no one has won (default 300)\n" +
+        "  --window           play the battle in the game's window instead (window options such as --size and\n" +
+        "                     --screenshot may stand before the command)";
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    /// <summary>
+    /// Runs the battle headless, or, when <paramref name="inWindow"/> is given, hands the parsed battle to it (the
+    /// desktop plays it in a window: "simulate SCENE --window").
+    /// </summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<WindowBattle, int>? inWindow = null)
     {
         ArgumentNullException.ThrowIfNull(args);
         string? scene = null, army = null;
         int seed = 1;
         float speed = 1f, maxSeconds = 300f;
+        bool window = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -37,6 +47,12 @@ public static class SimulateCommand
             {
                 stdout.WriteLine(Usage);
                 return ExitOk;
+            }
+            if (a == "--window")
+            {
+                if (inWindow is null) return Fail(stderr, "--window needs the desktop game");
+                window = true;
+                continue;
             }
             if (a.StartsWith("--", StringComparison.Ordinal))
             {
@@ -66,8 +82,10 @@ public static class SimulateCommand
         {
             var assets = GameContent.Register();
             var armyFile = army is null ? null : ArmyLibrary.Load(army);
-            var result = BattleSimulation.Run(new SimulationOptions(scene, armyFile, seed, speed, maxSeconds),
-                name => assets.units.TryGetValue(name, out var template) ? template : null);
+            var options = new SimulationOptions(scene, armyFile, seed, speed, maxSeconds);
+            Func<string, GameObject?> templates = name => assets.units.TryGetValue(name, out var template) ? template : null;
+            if (window) return inWindow!(new WindowBattle(options, templates));
+            var result = BattleSimulation.Run(options, templates);
             stdout.WriteLine(result.ToJson());
             return ExitOk;
         }
@@ -78,7 +96,7 @@ public static class SimulateCommand
         }
         finally
         {
-            EngineLoop.ResetWorld();
+            if (!window) EngineLoop.ResetWorld();
         }
     }
 

@@ -1,6 +1,8 @@
 using Brawlfield.Content.Levels;
 using Brawlfield.Content.Units;
 using Brawlfield.Game;
+using Brawlfield.Content.Art;
+using Brawlfield.Content.Templates;
 
 namespace Brawlfield.Content.Scenes;
 
@@ -53,7 +55,7 @@ internal static class SceneBuilders
         game.healthIndicatorPrefab = assets.healthLabel;
 
         var ids = Obj("IdMan").AddComponent<IdMan>();
-        ids.idIndicatorPrefab = assets.teamIndicator;
+        ids.idIndicatorPrefab = Brawlfield.Content.Hud.BattleHud.TeamIndicator(assets);
         ids.Id_0 = assets.teams[0];
         ids.Id_1 = assets.teams[1];
         ids.Id_2 = assets.teams[2];
@@ -83,6 +85,97 @@ internal static class SceneBuilders
         camera.orthographicSize = Maps.Height / 2f + 1f;
         camera.backgroundColor = background;
     }
+
+    // ---------- battle camera, placement zones and placement effects ----------
+
+    /// <summary>The starting zoom: half the view's height. At 16:9 the view is then as wide as the field.</summary>
+    public const float BattleViewSize = 6.75f;
+    public const float BattleZoomMin = 3f;
+    /// <summary>Zoomed fully out the whole height of the field shows.</summary>
+    public const float BattleZoomMax = Maps.Height / 2f;
+
+    /// <summary>
+    /// The battle camera: the main camera driven by a rig that pans and zooms it (<see cref="Cam"/>) and hands
+    /// placement its clicks (<see cref="Ray"/>), kept inside the field.
+    /// </summary>
+    private static void BattleCamera(Color background)
+    {
+        var cam = new GameObject("Main Camera", typeof(Camera));
+        cam.tag = Brawlfield.Engine.Camera.MainCameraTag;
+        cam.transform.position = new Vector3(0f, 0f, -10f);
+        var camera = cam.GetComponent<Camera>()!;
+        camera.orthographicSize = BattleViewSize;
+        camera.backgroundColor = background;
+
+        var rigObject = new GameObject("Camera rig", typeof(CameraFollow), typeof(Ray), typeof(Cam));
+        var rig = rigObject.GetComponent<CameraFollow>()!;
+        rig.targetCamera = camera;
+        rig.damping = 0f;
+        rig.orthographicSize = BattleViewSize;
+        var control = rigObject.GetComponent<Cam>()!;
+        control.ray = rigObject.GetComponent<Ray>()!;
+        control.cameraRigTr = rigObject.transform;
+        control.camMain = camera;
+        control.cameraRig = rig;
+        // A wheel notch changes the size by one unit.
+        control.zoomPower = 1f / Brawlfield.Game.Cam.WheelNotchZoom;
+        control.zoomOutMin = BattleZoomMin;
+        control.zoomOutMax = BattleZoomMax;
+        control.playArea = Maps.Bounds;
+    }
+
+    private sealed class PlacementEffects
+    {
+        public readonly GameObject rangeFlash = CommonTemplates.RangeFlash();
+        public readonly GameObject deleted = CommonTemplates.SpriteEffect("Delete", EffectArt.Delete, 0.35f);
+        public readonly GameObject refused = CommonTemplates.SpriteEffect("Placement Refused", EffectArt.PlacementRefused, 0.45f);
+    }
+
+    // One set of effect templates for each run's assets, made on its first battle.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameAssets, PlacementEffects> effects = new();
+
+    /// <summary>
+    /// Placement in a battle: the zone manager, each placing team's zone, and the effects placement shows. In the
+    /// levels and the wave modes the player (<c>Id_0</c>) places in the bottom half; the sandbox gives the top half
+    /// to the second team as well.
+    /// </summary>
+    private static void BattlePlacement(GameAssets assets, bool sandbox)
+    {
+        var kit = effects.GetValue(assets, static _ => new PlacementEffects());
+        var units = Object.FindObjectOfType<UnitMan>() ?? throw new InvalidOperationException("A battle scene needs its UnitMan before its placement");
+        units.radiusPrefab = kit.rangeFlash;
+        units.deleteParticle = kit.deleted;
+        var game = Object.FindObjectOfType<GameMan>() ?? throw new InvalidOperationException("A battle scene needs its GameMan before its placement");
+        game.unsuitableZoneParticle = kit.refused;
+
+        var zones = new GameObject("ZoneMan", typeof(ZoneMan));
+        var half = new Vector2(Maps.Width, Maps.Height / 2f);
+        PlacementZone(zones.transform, assets.teams[0], new Vector2(0f, -Maps.Height / 4f), half);
+        if (sandbox) PlacementZone(zones.transform, assets.teams[1], new Vector2(0f, Maps.Height / 4f), half);
+    }
+
+    private static Zone PlacementZone(Transform parent, Id team, Vector2 centre, Vector2 size)
+    {
+        var obj = new GameObject("Zone " + team.name, parent, typeof(SpriteRenderer), typeof(BoxCollider2D), typeof(Zone)) { tag = "zone" };
+        // Placement looks for zones on the default layer, where it looks for units too.
+        obj.layer = LayerMask.DefaultLayer;
+        obj.transform.position = new Vector3(centre.x, centre.y, 0f);
+        var box = obj.GetComponent<BoxCollider2D>()!;
+        box.size = size;
+        box.isTrigger = true;
+        var sr = obj.GetComponent<SpriteRenderer>()!;
+        sr.sprite = EffectArt.PlacementZone(size);
+        sr.sortingOrder = -5;
+        var zone = obj.GetComponent<Zone>()!;
+        zone.id = team;
+        zone.obj = obj;
+        zone.spriteRenderer = sr;
+        // The zone art carries its own translucency, so the team colour goes on it opaque.
+        sr.color = new Color(team.color.r, team.color.g, team.color.b, 1f);
+        return zone;
+    }
+
+    // ---------- scenes ----------
 
     public static void Menu(GameAssets assets)
     {
@@ -116,9 +209,10 @@ internal static class SceneBuilders
     /// <summary>A battle scene: camera, HUD, managers, and (outside the sandbox, which builds its chosen map) the map and the level's units.</summary>
     public static void Battle(GameAssets assets, bool sandbox, LevelData? level)
     {
-        Camera(new Color(0.2f, 0.3f, 0.22f));
-        var ui = Hud.Build();
+        BattleCamera(new Color(0.2f, 0.3f, 0.22f));
+        var ui = Brawlfield.Content.Hud.BattleHud.Create(assets);
         Managers(assets, Kind.Battle, ui, level);
+        BattlePlacement(assets, sandbox);
         if (!sandbox) Object.Instantiate(assets.save.defaultMap ?? assets.maps[0]);
         if (level is null) return;
         foreach (var placed in level.units)

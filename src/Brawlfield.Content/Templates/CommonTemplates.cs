@@ -1,5 +1,5 @@
 using Brawlfield.Content.Scenes;
-using Brawlfield.Content.Units;
+using Brawlfield.Content.Art;
 using Brawlfield.Game;
 
 namespace Brawlfield.Content.Templates;
@@ -49,7 +49,7 @@ internal static class CommonTemplates
         var root = GameObject.CreateTemplate("X", typeof(SpriteRenderer), typeof(X));
         root.SetActive(false);
         var sr = root.GetComponent<SpriteRenderer>()!;
-        sr.sprite = UnitArt.Cross();
+        sr.sprite = EffectArt.Get("Death Marker");
         sr.sortingOrder = 1;
         var x = root.GetComponent<X>()!;
         x.obj = root;
@@ -122,8 +122,56 @@ internal static class CommonTemplates
         return root;
     }
 
-    /// <summary>The sell tool as a placement choice.</summary>
-    public static GameObject SellTool() => GameObject.CreateTemplate("Sell");
+    /// <summary>
+    /// The sell tool as a placement choice: dropped on the field it sells the step team's units within a unit's
+    /// reach and shrinks away, its poof showing where the sale happened.
+    /// </summary>
+    public static GameObject SellTool()
+    {
+        var root = GameObject.CreateTemplate("Sell", typeof(SpriteRenderer), typeof(Sell));
+        var sr = root.GetComponent<SpriteRenderer>()!;
+        sr.sprite = EffectArt.SellPoof;
+        sr.sortingOrder = 40;
+        var sell = root.GetComponent<Sell>()!;
+        sell.tr = root.transform;
+        sell.obj = root;
+        sell.sellRadius = 1f;
+        sell.destroyTime = 0.3f;
+        // Units live on the default layer; the walls and zones there are skipped by their tags.
+        sell.layerMask = new LayerMask(1 << LayerMask.DefaultLayer);
+        return root;
+    }
+
+    /// <summary>The range flash: a translucent disc as wide as a weapon's reach that fades away.</summary>
+    public static GameObject RangeFlash()
+    {
+        var root = GameObject.CreateTemplate("Range flash", typeof(LineRenderer), typeof(Radius));
+        var line = root.GetComponent<LineRenderer>()!;
+        line.useWorldSpace = false;
+        // Two nearly equal points with round caps draw a disc whose diameter is the line's width.
+        line.positionCount = 2;
+        line.SetPosition(0, Vector3.zero);
+        line.SetPosition(1, new Vector3(0.001f, 0f, 0f));
+        line.numCapVertices = 16;
+        line.sortingOrder = 30;
+        var radius = root.GetComponent<Radius>()!;
+        radius.obj = root;
+        radius.line = line;
+        radius.duration = 0.6f;
+        radius.startColor = new Color(1f, 1f, 1f, 0.35f);
+        return root;
+    }
+
+    /// <summary>A short-lived effect picture (a deleted unit, a refused placement) that pops up and shrinks away.</summary>
+    public static GameObject SpriteEffect(string name, Sprite sprite, float seconds)
+    {
+        var root = GameObject.CreateTemplate(name, typeof(SpriteRenderer), typeof(SpriteEffect));
+        var sr = root.GetComponent<SpriteRenderer>()!;
+        sr.sprite = sprite;
+        sr.sortingOrder = 40;
+        root.GetComponent<SpriteEffect>()!.seconds = seconds;
+        return root;
+    }
 
     /// <summary>A notice window over the whole screen; a tap closes it once its bar has run down.</summary>
     public static GameObject MessageWindow()
@@ -146,5 +194,17 @@ internal static class CommonTemplates
         message.timeShowHideDuration = 0.25f;
         message.timeIndicatorDuration = 1f;
         return root;
+    }
+}
+
+/// <summary>Shrinks its object away in real time, so an effect shown while the battle is paused still goes.</summary>
+public sealed class SpriteEffect : Behaviour
+{
+    public float seconds = 0.4f;
+
+    protected override void Start()
+    {
+        var self = gameObject;
+        transform.DOScale(0f, seconds).SetUpdate(true).OnComplete(() => Destroy(self));
     }
 }

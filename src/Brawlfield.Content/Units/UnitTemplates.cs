@@ -1,3 +1,4 @@
+using Brawlfield.Content.Art;
 using Brawlfield.Content.Audio;
 using Brawlfield.Game;
 
@@ -27,7 +28,7 @@ public static class UnitTemplates
         root.SetActive(false);
 
         var sr = root.GetComponent<SpriteRenderer>()!;
-        sr.sprite = UnitArt.Figure(type);
+        sr.sprite = UnitArt.Get(type.name).body;
         sr.sortingOrder = SortingOrder + (type.radius >= 0.8f ? 1 : 0);
         var rb = root.GetComponent<Rigidbody2D>()!;
         rb.mass = type.mass;

@@ -7,7 +7,8 @@ namespace Brawlfield.Content.Units;
 /// type's mass and drag is derived from it (a push every physics step, slowed by the drag).</item>
 /// <item><c>stopDistance</c> is measured between centres: a melee type stops pushing once its target stands inside its
 /// reach, so armies meet and trade blows instead of piling into one heap.</item>
-/// <item><c>radius</c> is the body; <c>mass</c> and <c>drag</c> decide how far it is shoved.</item>
+/// <item><c>radius</c> is the body, the size of the type's figure; <c>mass</c> and <c>drag</c> decide how far it is
+/// shoved.</item>
 /// </list>
 /// </summary>
 public sealed record UnitType(
@@ -22,7 +23,6 @@ public sealed record UnitType(
     float mass,
     float drag,
     MeleeStrike? melee,
-    UnitLook look,
     UnitVoice voice,
     string secretDescription = "")
 {
@@ -36,6 +36,3 @@ public sealed record UnitType(
 /// after each blow.
 /// </summary>
 public sealed record MeleeStrike(int damage, float timeToShot, float reach, bool disableCollision = false);
-
-/// <summary>The figure a type is drawn with.</summary>
-public enum UnitLook { Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, Snail, Cupid, ZeroPunchMan }

@@ -22,27 +22,28 @@ public static class UnitTypes
     //   hard strikers, who lose little to the jam.
     // - Blows to kill. A blow that just fails to kill wastes most of the next one, so hit points are set against the
     //   damage of the enemies that should struggle with them (a Clubber's 75 takes four sword blows, not three).
-    // The circle that comes out at equal money: Swordsmen beat Raiders and the big beasts; Clubbers and Zombies drown
-    // Swordsmen in numbers; the Mammoth and the Tree Giant crush Clubbers and Zombies; Raiders and Runners bring the
-    // beasts down. Every type wins somewhere, and a cheap one always beats an expensive one somewhere.
+    // The circle that comes out at equal money: Swordsmen beat Raiders and the big beasts; Clubbers drown Swordsmen
+    // in numbers; Zombies outlast Clubbers and Raiders; the Mammoth and the Tree Giant crush Clubbers and Zombies;
+    // Runners and Raiders bring the beasts down. Every type wins somewhere, and each cheap type beats an expensive
+    // one somewhere. The body radius is the art's figure's, so what a unit bumps into is what is seen.
 
     /// <summary>
     /// The cheapest fighter: many bodies with modest blows. 75 hit points survive three sword blows (24) and fall to
     /// one tusk (80). 10 damage a second is weak alone; fifteen of them outlast six Swordsmen at equal money.
     /// </summary>
     public static readonly UnitType Clubber = new("Clubber", Tribe,
-        hp: 75, cost: 40, walk: 1.5f, stopDistance: 0.68f, lookSpeed: 3f, radius: 0.38f, mass: 1f, drag: 5f,
+        hp: 75, cost: 40, walk: 1.5f, stopDistance: 0.68f, lookSpeed: 3f, radius: 0.36f, mass: 1f, drag: 5f,
         new MeleeStrike(damage: 10, timeToShot: 1f, reach: 0.68f),
-        UnitLook.Clubber, new UnitVoice(ClubBlow, 1f, 1, 1f));
+        new UnitVoice(ClubBlow, 1f, 1, 1f));
 
     /// <summary>
     /// The standard soldier: the hardest striker for its price (24 every 0.9 s), so a handful keeps hitting hard in the
     /// jam around a beast. 24 kills a Raider in two blows. 100 hit points survive one tusk, and a Tree Giant's 95.
     /// </summary>
     public static readonly UnitType Swordsman = new("Swordsman", Kingdom,
-        hp: 100, cost: 100, walk: 1.4f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.4f, mass: 1.3f, drag: 5f,
+        hp: 100, cost: 100, walk: 1.4f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.35f, mass: 1.3f, drag: 5f,
         new MeleeStrike(damage: 24, timeToShot: 0.9f, reach: 0.75f),
-        UnitLook.Swordsman, new UnitVoice(SwordBlow, 1f, 2, 1f));
+        new UnitVoice(SwordBlow, 1f, 2, 1f));
 
     /// <summary>
     /// Fast and fragile: the most damage a second of the small types (30) on 45 hit points. Quick enough to reach a
@@ -51,64 +52,65 @@ public static class UnitTypes
     public static readonly UnitType Raider = new("Raider", Northmen,
         hp: 45, cost: 60, walk: 2.6f, stopDistance: 0.64f, lookSpeed: 3.5f, radius: 0.36f, mass: 0.9f, drag: 5f,
         new MeleeStrike(damage: 15, timeToShot: 0.5f, reach: 0.64f),
-        UnitLook.Raider, new UnitVoice(SwordBlow, 0.8f, 3, 1.1f));
+        new UnitVoice(SwordBlow, 0.8f, 3, 1.1f));
 
     /// <summary>
     /// One beast worth fifteen Clubbers: 80 damage kills any small type but the Swordsman in one blow, every 1.6 s, and
-    /// fourteen times a Clubber's mass shoves the crowd aside. 850 hit points last against weak strikers and melt
+    /// fourteen times a Clubber's mass shoves the crowd aside. 900 hit points last against weak strikers and melt
     /// under Raiders and Swordsmen.
     /// </summary>
     public static readonly UnitType Mammoth = new("Mammoth", Tribe,
-        hp: 850, cost: 600, walk: 0.9f, stopDistance: 1.5f, lookSpeed: 1.5f, radius: 1f, mass: 14f, drag: 4f,
+        hp: 900, cost: 600, walk: 0.9f, stopDistance: 1.5f, lookSpeed: 1.5f, radius: 0.85f, mass: 14f, drag: 4f,
         new MeleeStrike(damage: 80, timeToShot: 1.6f, reach: 1.5f),
-        UnitLook.Mammoth, new UnitVoice(ClubBlow, 0.6f, 4, 0.55f));
+        new UnitVoice(ClubBlow, 0.6f, 4, 0.55f));
 
     /// <summary>
-    /// The secret giant: slower and bigger than the Mammoth, and two of them beat three Mammoths. Its 95 leaves a
-    /// Swordsman standing on 5, which is what keeps eighteen Swordsmen its match.
+    /// The secret giant: slower and heavier than the Mammoth, and two of them beat three Mammoths. Its 95 leaves a
+    /// Swordsman standing on 5, so it needs two blows for each, and eighteen Swordsmen bring two giants down.
     /// </summary>
     public static readonly UnitType TreeGiant = new("Tree Giant", Tribe,
-        hp: 2000, cost: 900, walk: 0.6f, stopDistance: 1.85f, lookSpeed: 1.2f, radius: 1.25f, mass: 22f, drag: 4f,
+        hp: 2200, cost: 900, walk: 0.6f, stopDistance: 1.85f, lookSpeed: 1.2f, radius: 0.9f, mass: 22f, drag: 4f,
         new MeleeStrike(damage: 95, timeToShot: 2f, reach: 1.85f),
-        UnitLook.TreeGiant, new UnitVoice(ClubBlow, 0.45f, 1, 0.5f),
+        new UnitVoice(ClubBlow, 0.45f, 1, 0.5f),
         "Speaks the language of the desert");
 
     /// <summary>
-    /// The horde: slow, feeble blows (6 every 1.2 s), but 75 hit points for 25, so a crowd of them soaks up
-    /// Swordsmen's blows. A beast kills one per blow and they never reach it in numbers.
+    /// The horde: slow, feeble blows (7 every 1.2 s), but 75 hit points for 25, so a crowd of them outlasts Clubbers
+    /// and Raiders, who hit harder but fall first. Swordsmen hold them about evenly (cheaper, they beat everything small;
+    /// dearer, the Swordsmen win). A beast kills one per blow and they never reach it in numbers.
     /// </summary>
     public static readonly UnitType Zombie = new("Zombie", Undead,
-        hp: 75, cost: 25, walk: 0.8f, stopDistance: 0.6f, lookSpeed: 2f, radius: 0.38f, mass: 1f, drag: 5f,
-        new MeleeStrike(damage: 6, timeToShot: 1.2f, reach: 0.6f),
-        UnitLook.Zombie, new UnitVoice(Punch, 0.85f, 2, 0.7f));
+        hp: 75, cost: 25, walk: 0.8f, stopDistance: 0.6f, lookSpeed: 2f, radius: 0.35f, mass: 1f, drag: 5f,
+        new MeleeStrike(damage: 7, timeToShot: 1.2f, reach: 0.6f),
+        new UnitVoice(Punch, 0.85f, 2, 0.7f));
 
     /// <summary>
     /// The fast zombie: the quickest feet on the field (2.9) and quick scratches (9 every 0.55 s) on 35 hit points. It
     /// loses to anything that hits back in numbers, and swarms a beast before it has swung twice.
     /// </summary>
     public static readonly UnitType Runner = new("Runner", Undead,
-        hp: 35, cost: 35, walk: 2.9f, stopDistance: 0.55f, lookSpeed: 4f, radius: 0.34f, mass: 0.8f, drag: 5f,
+        hp: 35, cost: 35, walk: 2.9f, stopDistance: 0.55f, lookSpeed: 4f, radius: 0.32f, mass: 0.8f, drag: 5f,
         new MeleeStrike(damage: 9, timeToShot: 0.55f, reach: 0.55f),
-        UnitLook.Runner, new UnitVoice(Punch, 1.25f, 3, 1.4f));
+        new UnitVoice(Punch, 1.25f, 3, 1.4f));
 
     // Secret units whose own behaviour belongs to the roster's specials; until it is there they carry only the parts
     // every unit has, so that their unlocks have a template to show. Each template's name is its save-store key.
     public static readonly UnitType Snail = new("Snail", Tribe,
-        hp: 120, cost: 150, walk: 0.05f, stopDistance: 0.5f, lookSpeed: 1f, radius: 0.4f, mass: 3f, drag: 8f,
-        null, UnitLook.Snail, new UnitVoice(Punch, 0.7f, 4, 1.2f), "Tap the logo to find me");
+        hp: 120, cost: 150, walk: 0.05f, stopDistance: 0.5f, lookSpeed: 1f, radius: 0.28f, mass: 3f, drag: 8f,
+        null, new UnitVoice(Punch, 0.7f, 4, 1.2f), "Tap the logo to find me");
 
     public static readonly UnitType Cupid = new("Cupid", Legends,
-        hp: 60, cost: 200, walk: 1f, stopDistance: 4f, lookSpeed: 3f, radius: 0.35f, mass: 0.8f, drag: 5f,
-        null, UnitLook.Cupid, new UnitVoice(ArrowShot, 1.2f, 4, 1.5f), "Love conquers all");
+        hp: 60, cost: 200, walk: 1f, stopDistance: 4f, lookSpeed: 3f, radius: 0.38f, mass: 0.8f, drag: 5f,
+        null, new UnitVoice(ArrowShot, 1.2f, 4, 1.5f), "Love conquers all");
 
     public static readonly UnitType ZeroPunchMan = new("Zero Punch Man", Modern,
-        hp: 300, cost: 1000, walk: 0.75f, stopDistance: 0.7f, lookSpeed: 4f, radius: 0.45f, mass: 2f, drag: 5f,
-        null, UnitLook.ZeroPunchMan, new UnitVoice(Punch, 0.9f, 1, 0.9f), "Finish the campaign");
+        hp: 300, cost: 1000, walk: 0.75f, stopDistance: 0.7f, lookSpeed: 4f, radius: 0.35f, mass: 2f, drag: 5f,
+        null, new UnitVoice(Punch, 0.9f, 1, 0.9f), "Finish the campaign");
 
-    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, Snail, Cupid, ZeroPunchMan];
+    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, Snail, Cupid, ZeroPunchMan, .. RangedTypes.units];
 
     /// <summary>The factions in shop order; the undead are the sandbox's and the zombie mode's.</summary>
-    public static readonly IReadOnlyList<string> factions = [Tribe, Kingdom, Northmen, Legends, Modern, Undead];
+    public static readonly IReadOnlyList<string> factions = [Tribe, Kingdom, RangedTypes.Dynasty, Northmen, Legends, Modern, Undead];
 
     public static UnitType Named(string name) =>
         all.FirstOrDefault(t => t.name == name) ?? throw new KeyNotFoundException("There is no unit type \"" + name + "\"");

@@ -24,6 +24,9 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager graphics;
     private readonly PlayOptions options;
     private readonly string startScene;
+
+    /// <summary>Called once the game's loop exists, before the first scene loads (a command hooks its scene here).</summary>
+    internal static Action<EngineLoop>? loopStarted;
     private readonly InputFeeder input = new();
     private readonly List<IScreenLayer> layers = new();
     private readonly List<string> captures = new();
@@ -120,6 +123,7 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
         audio = AudioOutput.TryStart();
 
         loop = new EngineLoop();
+        loopStarted?.Invoke(loop);
         // The loop turns the polled state into the frame's input right after this.
         loop.beforeFrame += () => input.Poll(IsActive, Engine.Screen.height);
         ScreenCapture.SetHost(path => captures.Add(path));

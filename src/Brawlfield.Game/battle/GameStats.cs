@@ -51,22 +51,28 @@ public class GameStats : Behaviour
         survivors?.CreateCell(team, team.liveTeam.Count);
         lose?.CreateCell(team, team.deadCount);
         suicide?.CreateCell(team, team.suicideUnitsCount);
-        payback?.CreateCell(team, Payback(team, Main.i.allId));
+        payback?.CreateCell(team, Payback(team, Main.i.allId, ModeMan.i.modeSandbox));
     }
 
     /// <summary>
     /// What a team spent on its army over what all the other teams spent: in a campaign the player's purchases against
-    /// the bots' armies, in the sandbox (where buying adds to a team's money) one army's worth against the others'.
-    /// Nothing against nothing is not a number; something against nothing is infinite.
+    /// the bots' armies (counted as money they never had, so never positive for the player), in the sandbox, where
+    /// buying adds to a team's money, one army's worth against the others'. Nothing against nothing is not a number;
+    /// something against nothing is infinite.
     /// </summary>
-    public static float Payback(Id team, IEnumerable<Id> allTeams)
+    public static float Payback(Id team, IEnumerable<Id> allTeams, bool sandbox)
     {
-        float own = team.moneyStart - team.moneyStartBattle;
+        float own = Spent(team, sandbox);
         float others = 0f;
         foreach (var other in allTeams)
-            if (other != team) others += other.moneyStart - other.moneyStartBattle;
+            if (other != team) others += Spent(other, sandbox);
         return own / others;
     }
+
+    // The sandbox counts the worth the other way round, so that an army against no army is infinitely worth more,
+    // not infinitely less.
+    private static float Spent(Id team, bool sandbox) =>
+        sandbox ? team.moneyStartBattle - team.moneyStart : team.moneyStart - team.moneyStartBattle;
 
     private IEnumerable<StatString> Rows()
     {

@@ -3,8 +3,11 @@ namespace Brawlfield.Game;
 /// <summary>What to simulate: a battle scene of the build list, the army to place in it, and how to run it.</summary>
 public sealed record SimulationOptions(string scene, ArmyFile? army = null, int seed = 1, float speed = 1f, float maxSeconds = 300f)
 {
-    /// <summary>Time scales above this would owe more physics steps a frame than the loop runs, and change the battle.</summary>
-    public const float MaxSpeed = 20f;
+    /// <summary>
+    /// The fastest clock: at 60 frames a second it owes about 42 physics steps a frame, inside the loop's limit of 64
+    /// a frame, beyond which steps would be dropped and the battle would no longer be the one asked for.
+    /// </summary>
+    public const float MaxSpeed = 50f;
 }
 
 /// <summary>A simulation that cannot start; the message names the scene, the unit or the option.</summary>
@@ -87,7 +90,8 @@ public static class BattleSimulation
         }
     }
 
-    private static void Place(ArmyFile army, Func<string, GameObject?> templates, List<Id> allTeams)
+    /// <summary>Places an army's units as the scene's own units: call after the scene woke, before its first frame.</summary>
+    public static void Place(ArmyFile army, Func<string, GameObject?> templates, List<Id> allTeams)
     {
         var used = new SortedSet<int>();
         for (int i = 0; i < army.units.Count; i++)

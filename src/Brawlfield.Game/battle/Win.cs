@@ -28,6 +28,8 @@ public class Win : Behaviour
         while (!ModeMan.i.endBattle)
         {
             yield return new WaitForSecondsRealtime(gameOverCheckDelay);
+            // Ended meanwhile by another road (the zombie end, a scene control): the end is declared once.
+            if (ModeMan.i.endBattle) yield break;
             var alive = IdMan.i.activeIdList.Where(team => team.liveTeam.Count > 0).ToList();
             if (alive.Count == 0) IdWin(null);
             else if (!alive[0].enemyIds.Any(alive.Contains)) IdWin(alive);

@@ -7,6 +7,10 @@ namespace Brawlfield.Game;
 /// </summary>
 public class FractionsAndItems : Behaviour
 {
+    // The opening faction is the interface's own chance: drawing it from the shared generator would shift every number
+    // a seeded battle draws after it, so a recorded battle would no longer replay.
+    private static readonly RandomStream openingPick = new(System.Random.Shared.Next());
+
     public GameObject? fractionUiPrefab;
     public GameObject? itemControllerPrefab;
     public Transform? allFractionsContent;
@@ -45,7 +49,7 @@ public class FractionsAndItems : Behaviour
             S.LE("The shop of scene \"" + SceneMan.i.active_scene_name + "\" offers no faction");
             return;
         }
-        allFractionUi[Random.Range(0, allFractionUi.Count)].Action();
+        allFractionUi[openingPick.Range(0, allFractionUi.Count)].Action();
     }
 
     /// <summary>Rebuilds the shop; no faction is selected until the player picks one.</summary>

@@ -35,12 +35,16 @@ public class GameUI : Behaviour
     public IconChanger? health_IconChanger;
     public PlusMoney? plusMoney;
 
-    /// <summary>The speed Space goes back to when it resumes a paused battle.</summary>
+    /// <summary>The last speed above 0: Space goes back to it when it resumes a paused battle.</summary>
     [NonSerialized] public float speedBeforePause = 1f;
 
     protected override void Awake()
     {
-        if (speedSlider.Exists()) speedSlider.onValueChanged.AddListener(static value => GameMan.i.TimeGo(value));
+        if (speedSlider.Exists())
+        {
+            speedSlider.onValueChanged.AddListener(static value => GameMan.i.TimeGo(value));
+            speedSlider.onValueChanged.AddListener(RememberSpeed);
+        }
         if (trashButton.Exists()) trashButton.onClick.AddListener(static () => GameMan.i.Trash());
         if (restartInGameButton.Exists()) restartInGameButton.onClick.AddListener(static () => SceneMan.i.RESTART());
         if (health_IconChanger.Exists() && health_IconChanger.button.Exists())
@@ -77,10 +81,15 @@ public class GameUI : Behaviour
         }
         if (Time.timeScale > 0f)
         {
-            speedBeforePause = Time.timeScale;
+            RememberSpeed(Time.timeScale);
             SetSpeed(0f);
         }
-        else SetSpeed(speedBeforePause > 0f ? speedBeforePause : 1f);
+        else SetSpeed(speedBeforePause);
+    }
+
+    private void RememberSpeed(float scale)
+    {
+        if (scale > 0f) speedBeforePause = scale;
     }
 
     /// <summary>

@@ -37,7 +37,10 @@ public class ItemController : Behaviour, IPointerEnterHandler, IPointerExitHandl
     /// <summary>The mouse is over the button.</summary>
     public bool hovered => pointerOver;
 
-    protected override void Start()
+    protected override void Start() => Fill();
+
+    // Filled as soon as the button knows its unit too, so a list shown for the first time never flashes empty labels.
+    private void Fill()
     {
         unit = prefab.Exists() ? prefab.GetComponent<Unit>() : null;
         if (unit.Exists())
@@ -67,6 +70,7 @@ public class ItemController : Behaviour, IPointerEnterHandler, IPointerExitHandl
     {
         if (iconImage.Exists()) iconImage.sprite = item.iconSprite;
         prefab = template;
+        Fill();
     }
 
     /// <summary>Selects this unit type for placement; a repeated press only plays the tap.</summary>

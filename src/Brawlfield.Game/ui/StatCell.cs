@@ -10,6 +10,16 @@ public class StatCell : Behaviour
 {
     public static readonly Color HighlightColor = new(0f, 1f, 0f, 1f);
 
+    /// <summary>Numbers as the game writes them: a point for decimals, and infinity as its sign, "∞".</summary>
+    public static readonly NumberFormatInfo numbers = new()
+    {
+        NumberDecimalSeparator = ".",
+        NegativeSign = "-",
+        PositiveInfinitySymbol = "∞",
+        NegativeInfinitySymbol = "-∞",
+        NaNSymbol = "?",
+    };
+
     [NonSerialized] public object? obj;
     public GameObject? cellObj;
     public Text? valueText;
@@ -28,8 +38,8 @@ public class StatCell : Behaviour
         {
             floatValue = number;
             text = number % 1f != 0f
-                ? number.ToString("0.0", CultureInfo.InvariantCulture) + plus
-                : number.ToString("0", CultureInfo.InvariantCulture) + plus;
+                ? number.ToString("0.0", numbers) + plus
+                : number.ToString("0", numbers) + plus;
         }
         if (valueText.Exists()) valueText.text = text;
         stringForText = text;

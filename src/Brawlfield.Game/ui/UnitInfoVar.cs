@@ -19,11 +19,14 @@ public class UnitInfoVar : Behaviour
         if (valueParameter.Exists()) valueParameter.text = value;
     }
 
-    /// <summary>YES or NO for a flag; numbers in their shortest form (12, 0.35).</summary>
+    /// <summary>
+    /// YES or NO for a flag; numbers in their shortest form (12, 0.35), fractions to four places at most, so a value
+    /// that is a hair off its intended number in binary (0.14999999) reads as that number (0.15).
+    /// </summary>
     public static string ValueText(object? value) => value switch
     {
         bool flag => flag ? "YES" : "NO",
-        float f => f.ToString(CultureInfo.InvariantCulture),
+        float f => f.ToString("0.####", CultureInfo.InvariantCulture),
         IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
         null => "",
         _ => value.ToString() ?? "",

@@ -5,7 +5,7 @@ namespace Brawlfield.Game;
 /// <summary>
 /// A fire that sticks to the first enemy unit it touches and burns it every <see cref="durationDamage"/> seconds of
 /// battle time until the fire goes out, <see cref="destroyTime"/> seconds after it was lit. Once it has caught an enemy
-/// its collider is switched off, so it touches nothing more. A friend it touches first carries it along unburnt until
+/// it touches nothing more: its collider is switched off and contacts still on their way are ignored. A friend it touches first carries it along unburnt until
 /// an enemy contact takes it over; touching anything that is not a unit lets go of the unit it followed.
 /// </summary>
 public class BulletFire : Behaviour
@@ -36,6 +36,9 @@ public class BulletFire : Behaviour
 
     public void AttachFire(GameObject other)
     {
+        // A fire that has caught an enemy touches nothing more. Contacts of the same physics step still arrive after
+        // its collider went off (another enemy, the weapon circle around the caught one); none may take it away.
+        if (burning) return;
         targetUnit = other.GetComponent<Unit>();
         if (!targetUnit.Exists()) return;
         // Stuck: the fire rides on the unit and no longer flies on between the frames that move it there.
@@ -46,9 +49,6 @@ public class BulletFire : Behaviour
         }
         if (holder.id.Exists() && holder.id == targetUnit.holder.id) return;
         if (collision.col.Exists()) collision.col.enabled = false;
-        // Enemies touched in the same physics step as the first are still reported after the collider went off; they
-        // may take the fire over, but one fire burns only once per beat.
-        if (burning) return;
         burning = true;
         StartCoroutine(Burn());
     }

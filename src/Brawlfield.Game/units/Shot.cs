@@ -86,7 +86,7 @@ public class Shot : Behaviour
     protected override void FixedUpdate()
     {
         TimeUpdate();
-        if (holder is null) return;
+        if (!holder.Exists()) return;
         var target = holder.targetTr;
         if (target.Exists() && GameMan.i.CalculateDistance(holder.tr, target) < distanceShotCalculation)
             selectedFunction!();

@@ -5,7 +5,7 @@ using Brawlfield.Testing;
 namespace Brawlfield.Game.Tests.Ranged;
 
 /// <summary>How a test projectile ends: damage then vanish, pierce friends until it hurts an enemy, or stick and burn.</summary>
-internal enum Ending { DamageThenDestroy, PierceFriends, StickAndBurn }
+public enum Ending { DamageThenDestroy, PierceFriends, StickAndBurn }
 
 /// <summary>
 /// Shooters and targets for the ranged tests, on the melee kit's units. A shooter faces up the field (+y) and does not

@@ -195,6 +195,20 @@ public class MeleeTests
     }
 
     [Fact]
+    public void A_copy_of_a_fighting_unit_lists_each_contact_once()
+    {
+        using var f = new Fight(new() { damage = 1, timeToShot = 5f }, (1, 100));
+        f.kit.Battle();
+        f.kit.h.Step();
+        // Copies of live units carry the listeners their original had, rebound to the copy (a clone while punching).
+        var copy = Object.Instantiate(f.striker.obj, new Vector3(0, 20.6f, 0), Quaternion.identity).GetComponent<RegularDamage>()!;
+        f.kit.h.Step();
+        f.victims[0].tr.position = new Vector3(0, 20, 0);
+        f.kit.h.Step(3);
+        Assert.Equal([f.victims[0].mainHealth], copy.listHealth);
+    }
+
+    [Fact]
     public void Contacts_from_before_the_battle_count_only_once_they_begin_again()
     {
         using var f = new Fight(new() { damage = 1, timeToShot = 0.25f }, (1, 100));

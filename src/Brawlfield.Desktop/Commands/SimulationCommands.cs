@@ -1,0 +1,61 @@
+using Brawlfield.Content.Armies;
+using Brawlfield.Desktop.Host;
+using Brawlfield.Engine;
+using Brawlfield.Game;
+
+namespace Brawlfield.Desktop.Commands;
+
+public static partial class CommandTable
+{
+    static partial void AddSimulationCommands(CommandRegistry r) =>
+        r.Add("simulate", "run a battle to its end without a window (or in it, with --window) and print its result as JSON",
+            SimulateCommand.Usage,
+            c => SimulateCommand.Run(c.args.ToArray(), c.stdout, c.stderr, battle => WindowBattleRun.Play(battle, c.stderr)));
+}
+
+/// <summary>
+/// A simulated battle played in the game's window: the level loads as usual, the army is placed as the level's own
+/// units once the scene has woken, and the battle starts after the team set-up, as pressing SIMULATE would.
+/// </summary>
+internal static class WindowBattleRun
+{
+    public static int Play(WindowBattle battle, TextWriter stderr)
+    {
+        var options = battle.options;
+        int framesAfterLoad = -1;
+        bool started = false;
+
+        void OnLoaded(Scene scene)
+        {
+            SceneManager.sceneLoaded -= OnLoaded;
+            Engine.Random.InitState(options.seed);
+            if (options.army is not null && Main.i.Exists()) BattleSimulation.Place(options.army, battle.templates, Main.i.allId);
+            framesAfterLoad = 0;
+        }
+
+        void AfterFrame()
+        {
+            if (started || framesAfterLoad < 0) return;
+            // The first frame of the scene runs the team set-up; the battle starts after it.
+            if (++framesAfterLoad < 2 || !GameMan.i.Exists()) return;
+            started = true;
+            GameMan.i.onStartBattle.Invoke();
+            Time.timeScale = options.speed;
+        }
+
+        // The game's loop resets the world when it starts, so the scene is watched from then on.
+        BrawlfieldGame.loopStarted = loop =>
+        {
+            SceneManager.sceneLoaded += OnLoaded;
+            loop.afterFrame += AfterFrame;
+        };
+        try
+        {
+            return Program.PlayIn(Program.commandPlayOptions, options.scene, stderr);
+        }
+        finally
+        {
+            BrawlfieldGame.loopStarted = null;
+        }
+    }
+}

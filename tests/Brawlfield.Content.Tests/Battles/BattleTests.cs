@@ -1,0 +1,98 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brawlfield.Content.Armies;
+using Brawlfield.Content.Units;
+using Brawlfield.Game;
+
+namespace Brawlfield.Content.Tests.Battles;
+
+public class BattleTests
+{
+    /// <summary>
+    /// The hash of every unit's final place in the skirmish below. A change to it means the simulation changed: the
+    /// units, their numbers, the engine's physics or timing, or the order things happen in. If that change is meant,
+    /// put the new value here (and look at the expected battles, which show what it did to the outcome).
+    /// </summary>
+    private const string SkirmishHash = "b3deaef0155a642e";
+
+    [Fact]
+    public void A_fixed_battle_with_a_fixed_seed_ends_the_same_way_every_time()
+    {
+        using var run = new BattleRun();
+        var army = ArmyLibrary.Named("skirmish");
+        var first = run.Run(GameContent.SandboxPath, army, seed: 42);
+        var second = run.Run(GameContent.SandboxPath, army, seed: 42);
+        Assert.Equal(first.ToJson(), second.ToJson());
+        Assert.True(first.finished);
+        Assert.Equal(SkirmishHash, first.positionsHash);
+    }
+
+    [Fact]
+    public void A_level_fought_with_a_mixed_army_ends_with_a_winner()
+    {
+        using var run = new BattleRun();
+        var army = ArmyLibrary.Named("river-crossing");
+        Assert.True(army.units.Select(u => u.template).Distinct().Count() >= 3);
+        var result = run.Run("3_River Crossing", army);
+        Assert.True(result.finished, "the battle ran out of time after " + result.battleSeconds + " s");
+        Assert.Single(result.winners);
+        var (player, enemy) = (result.teams[0], result.teams[1]);
+        Assert.Equal(army.units.Count, player.startUnits);
+        Assert.Equal(6, enemy.startUnits);
+        Assert.Equal(0, result.winners[0].team == 0 ? enemy.survivors : player.survivors);
+    }
+
+    public static TheoryData<string> ExpectedBattles => new(Directory.GetFiles(Path.Combine(BattleRun.Folder(), "Expected"), "*.json")
+        .Select(Path.GetFileNameWithoutExtension).OrderBy(n => n, StringComparer.Ordinal)!);
+
+    /// <summary>
+    /// Whole battles with their outcome on file: a change of balance shows in review as a changed file. When a
+    /// battle no longer ends as recorded, the test fails with the new outcome, ready to be copied over the file.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ExpectedBattles))]
+    public void A_recorded_battle_ends_as_its_file_says(string name)
+    {
+        string path = Path.Combine(BattleRun.Folder(), "Expected", name + ".json");
+        var expected = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        string scene = (string)expected["scene"]!;
+        string army = (string)expected["army"]!;
+        int seed = (int)expected["seed"]!;
+        using var run = new BattleRun();
+        var result = run.Run(scene, ArmyLibrary.Named(army), seed);
+        var actual = BattleRun.Summary(scene, army, seed, result);
+        string actualText = actual.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        Assert.True(JsonNode.DeepEquals(expected, actual),
+            "Battle " + name + " ended differently from " + path + ". If the change is meant, that file becomes:\n" + actualText);
+    }
+
+    /// <summary>
+    /// The balance the unit numbers were tuned for (the reasoning sits with the numbers): at equal money, each of
+    /// these beats the other, whichever side of the field it starts on.
+    /// </summary>
+    public static TheoryData<string, string, int> Matchups => new()
+    {
+        { "Clubber", "Swordsman", 600 },   // numbers beat a few good blades, for less than half the price each
+        { "Zombie", "Clubber", 600 },      // the horde outlasts the dearer tribesmen
+        { "Swordsman", "Raider", 600 },
+        { "Swordsman", "Mammoth", 600 },
+        { "Raider", "Mammoth", 600 },      // a tenth of the price each, and quick to surround it
+        { "Runner", "Mammoth", 600 },
+        { "Mammoth", "Clubber", 600 },
+        { "Mammoth", "Zombie", 600 },
+        { "Tree Giant", "Mammoth", 1800 },
+        { "Runner", "Tree Giant", 1800 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Matchups))]
+    public void At_equal_money_the_counter_wins_from_either_side(string winner, string loser, int money)
+    {
+        using var run = new BattleRun();
+        var (w, l) = (UnitTypes.Named(winner), UnitTypes.Named(loser));
+        var below = run.Run(GameContent.SandboxPath, ArmyBlocks.Matchup(w, l, money));
+        var above = run.Run(GameContent.SandboxPath, ArmyBlocks.Matchup(l, w, money));
+        Assert.True(below.finished && below.winners.Count == 1 && below.winners[0].team == 0, winner + " below: " + below.ToJson());
+        Assert.True(above.finished && above.winners.Count == 1 && above.winners[0].team == 1, winner + " above: " + above.ToJson());
+    }
+}

@@ -1,0 +1,69 @@
+using Brawlfield.Content.Tests.Game;
+using Brawlfield.Content.Units;
+using Brawlfield.Game;
+
+namespace Brawlfield.Content.Tests.Ranged;
+
+/// <summary>
+/// Equal-money battles on the sandbox with the Meadow's walls around it (a ranged army that backs away meets the
+/// field's edge, as in the game), run headless to the end: each side a block of one type in ranks across the field,
+/// team 0 below the middle facing up, team 1 above it facing down.
+/// </summary>
+internal static class Matchups
+{
+    public const float RankWidth = 18f;
+    public const float Gap = 4f;
+
+    public readonly record struct Outcome(int winner, int survivors, int fielded, float seconds);
+
+    public static IEnumerable<(UnitType type, Vector3 at, float angle)> Block(UnitType type, int count, int team)
+    {
+        float spacing = 2f * type.radius + 0.35f;
+        int perRank = Math.Max(1, Math.Min(count, (int)(RankWidth / spacing)));
+        float side = team == 0 ? -1f : 1f;
+        for (int i = 0; i < count; i++)
+        {
+            int rank = i / perRank, file = i % perRank;
+            int inRank = Math.Min(perRank, count - rank * perRank);
+            float x = (file - (inRank - 1) / 2f) * spacing;
+            float y = side * (Gap + type.radius + rank * spacing);
+            yield return (type, new Vector3(x, y, 0f), team == 0 ? 0f : 180f);
+        }
+    }
+
+    /// <summary>As many of each type as the money buys; <paramref name="first"/> is team 0.</summary>
+    public static Outcome Run(UnitType first, UnitType second, int money, int seed, float maxSeconds = 120f) =>
+        Run(Block(first, money / first.cost, 0).Concat(Block(second, money / second.cost, 1)), seed, maxSeconds);
+
+    public static Outcome Run(IEnumerable<(UnitType type, Vector3 at, float angle)> army, int seed, float maxSeconds = 120f)
+    {
+        using var run = new ContentRun();
+        var teams = run.assets.teams;
+        run.h.frameSeconds = 1f / 60f;
+        run.h.LoadScene(GameContent.SandboxPath);
+        Random.InitState(seed);
+        Debug.enabled = false;
+        Object.Instantiate(run.assets.maps[0]).SetActive(true);
+        var save = run.assets.save;
+        save.sandboxIdList.Clear();
+        save.sandboxIdList.AddRange(teams.Take(2));
+        foreach (var (type, at, angle) in army)
+        {
+            var unit = Object.Instantiate(run.assets.units[type.name], at, Quaternion.AngleZ(angle)).GetComponent<Unit>()!;
+            unit.holder.id = teams[at.y < 0f ? 0 : 1];
+            unit.instantiate_pos = at;
+            unit.obj.SetActive(true);
+        }
+        run.h.Step();
+        Debug.enabled = false;
+        var fielded = teams.Take(2).Select(t => t.liveTeam.Count).ToArray();
+        GameMan.i.onStartBattle.Invoke();
+        float start = Time.time;
+        while (!ModeMan.i.endBattle && Time.time - start < maxSeconds) run.h.Step();
+        float seconds = Time.time - start;
+        var alive = teams.Take(2).Select(t => t.liveTeam.Count).ToArray();
+        if (alive[0] > 0 && alive[1] == 0) return new Outcome(0, alive[0], fielded[0], seconds);
+        if (alive[1] > 0 && alive[0] == 0) return new Outcome(1, alive[1], fielded[1], seconds);
+        return new Outcome(-1, 0, 0, seconds);
+    }
+}

@@ -1,0 +1,77 @@
+using Brawlfield.Content.Tests.Game;
+using Brawlfield.Content.Units;
+using Brawlfield.Game;
+
+namespace Brawlfield.Content.Tests.Scenes;
+
+/// <summary>The battle scenes as built from the game's content: camera rig, placement zones, placement tools, map.</summary>
+public class BattleSceneTests
+{
+    public static TheoryData<string> BattleScenes() =>
+        new(GameContent.SandboxPath, GameContent.ZombiePath, GameContent.CubeDefencePath, "Scenes/CLASSIC/1_First Blood", "Scenes/HARD/0_Iron Wall");
+
+    [Theory]
+    [MemberData(nameof(BattleScenes))]
+    public void Every_battle_has_its_camera_rig_zones_tools_and_map(string path)
+    {
+        using var run = new ContentRun();
+        run.Start(path);
+
+        Assert.True(Main.i.pc);
+        Assert.True(Cam.i.Exists());
+        Assert.Same(Cam.i.ray, Object.FindObjectOfType<Ray>());
+        Assert.True(ZoneMan.i.Exists());
+        var zones = Object.FindObjectsOfType<Zone>();
+        Assert.Contains(zones, z => z.id == run.assets.teams[0]);
+        Assert.All(zones, z => Assert.True(z.obj.CompareTag(GameMan.i.tagZone) && z.GetComponent<BoxCollider2D>()!.isTrigger));
+        if (path == GameContent.SandboxPath) Assert.Contains(zones, z => z.id == run.assets.teams[1]);
+
+        var sell = UnitMan.i.sellPrefab!.GetComponent<Sell>();
+        Assert.NotNull(sell);
+        Assert.InRange(sell.sellRadius, 0.5f, 2f);
+        Assert.NotNull(UnitMan.i.radiusPrefab!.GetComponent<Radius>());
+        Assert.NotNull(UnitMan.i.deleteParticle);
+        Assert.NotNull(GameMan.i.unsuitableZoneParticle);
+
+        // The map colours the camera and keeps the view on the field, which it fills.
+        var map = Object.FindObjectOfType<Map>()!;
+        Assert.Equal(map.BackgroundColor, Cam.i.camMain.backgroundColor);
+        Assert.Equal(map.playArea, Cam.i.playArea);
+        float halfHeight = Cam.i.cameraRig.orthographicSize;
+        Assert.True(2f * halfHeight <= map.playArea.height + 0.01f, "the view is taller than the field");
+    }
+
+    [Fact]
+    public void A_click_in_the_players_zone_places_the_selected_unit_and_one_outside_is_refused()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/CLASSIC/1_First Blood");
+        var player = run.assets.teams[0];
+        var swordsman = run.assets.Unit(UnitTypes.Swordsman);
+        UnitMan.i.Set_Select(swordsman, swordsman.GetComponent<Unit>());
+        run.h.Seconds(0.2f);
+        int before = PlayerUnits(player);
+
+        Click(run, new Vector3(0f, -2f, 0f));
+        Assert.Equal(before + 1, PlayerUnits(player));
+        var placed = Object.FindObjectsOfType<Unit>().Where(u => u.holder.id == player).OrderBy(u => Vector3.Distance(u.transform.position, new Vector3(0f, -2f, 0f))).First();
+        Assert.True(Vector3.Distance(placed.transform.position, new Vector3(0f, -2f, 0f)) < 0.2f, "placed at " + placed.transform.position);
+
+        run.h.Seconds(0.2f);
+        Click(run, new Vector3(-6f, 3f, 0f));
+        Assert.Equal(before + 1, PlayerUnits(player));
+        Assert.Contains(Object.FindObjectsOfType<SpriteRenderer>(), r => r.sprite == Brawlfield.Content.Art.EffectArt.PlacementRefused);
+    }
+
+    private static int PlayerUnits(Id team) => Object.FindObjectsOfType<Unit>().Count(u => u.holder.id == team);
+
+    private static void Click(ContentRun run, Vector3 world)
+    {
+        Vector3 screen = Cam.i.camMain.WorldToScreenPoint(world);
+        Input.state.mousePosition = new Vector3(screen.x, screen.y, 0f);
+        Input.state.SetMouseButton(0, true);
+        run.h.Step();
+        Input.state.SetMouseButton(0, false);
+        run.h.Step();
+    }
+}

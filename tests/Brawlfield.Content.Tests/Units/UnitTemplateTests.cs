@@ -1,0 +1,139 @@
+using Brawlfield.Content.Audio;
+using Brawlfield.Content.Tests.Game;
+using Brawlfield.Content.Units;
+using Brawlfield.Game;
+
+namespace Brawlfield.Content.Tests.Units;
+
+public class UnitTemplateTests
+{
+    public static TheoryData<string> MeleeTypes => new(UnitTypes.all.Where(t => t.melee is not null).Select(t => t.name));
+
+    [Fact]
+    public void Every_unit_template_has_every_piece_the_units_rely_on()
+    {
+        using var run = new ContentRun();
+        var problems = run.assets.units.Values.SelectMany(UnitLint.Check).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.Equal(UnitTypes.all.Select(t => t.name), run.assets.units.Keys);
+    }
+
+    public static TheoryData<string, string> Sabotage => new()
+    {
+        { "end sound", "Unit Clubber: Health has no end sound" },
+        { "health unit", "Unit Clubber: Health does not point back at its Unit" },
+        { "health sprite", "Unit Clubber: Health has no sprite" },
+        { "holder", "Unit Clubber: Unit has no Holder of its own" },
+        { "body", "Unit Clubber: Unit has no rigid body of its own" },
+        { "exit relay", "Unit Clubber: RegularDamage has no contact-end relay, so it would punch dead victims on" },
+        { "relay elsewhere", "Unit Clubber: Collide is not on the object of its collider" },
+        { "blow sound", "Unit Clubber: RegularDamage has no blow sound" },
+        { "foreign holder", "Unit Clubber: Seach has no holder" },
+        { "distance", "Unit Clubber: Go has no Distance on its Holder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sabotage))]
+    public void The_lint_names_the_template_and_the_missing_piece(string broken, string problem)
+    {
+        var sounds = SoundLibrary.instance;
+        var template = UnitTemplates.Build(UnitTypes.Clubber, sounds);
+        var other = UnitTemplates.Build(UnitTypes.Raider, sounds);
+        var unit = template.GetComponent<Unit>()!;
+        var strike = template.GetComponent<RegularDamage>()!;
+        switch (broken)
+        {
+            case "end sound": unit.mainHealth.endClip = null; break;
+            case "health unit": unit.mainHealth.unit = null; break;
+            case "health sprite": unit.mainHealth.sr = null!; break;
+            case "holder": unit.holder = null!; break;
+            case "body": unit.rb = other.GetComponent<Rigidbody2D>()!; break;
+            case "exit relay": strike.collisionExit = null; break;
+            case "relay elsewhere": strike.collision.col = template.GetComponent<CircleCollider2D>()!; break;
+            case "blow sound": strike.shotClip = null; break;
+            case "foreign holder": unit.seach!.holder = other.GetComponent<Holder>()!; break;
+            case "distance": unit.holder.distance = null; break;
+        }
+        Assert.Contains(problem, UnitLint.Check(template));
+    }
+
+    [Fact]
+    public void Every_type_strikes_and_dies_with_sounds_of_its_own()
+    {
+        using var run = new ContentRun();
+        var blows = new List<AudioClip>();
+        var deaths = new List<AudioClip>();
+        foreach (var type in UnitTypes.all.Where(t => t.melee is not null))
+        {
+            var template = run.assets.units[type.name];
+            blows.Add(template.GetComponent<RegularDamage>()!.shotClip!);
+            deaths.Add(template.GetComponent<Health>()!.endClip!);
+        }
+        Assert.Equal(blows.Count, blows.Distinct().Count());
+        Assert.Equal(deaths.Count, deaths.Distinct().Count());
+        // A pitched copy is the same sound sped up: higher and shorter by the same factor.
+        var club = run.assets.sounds.clubBlow;
+        var low = UnitSounds.Pitched(club, 0.5f);
+        Assert.InRange(low.samples, club.samples * 2 - 1, club.samples * 2);
+        Assert.Same(low, UnitSounds.Pitched(club, 0.5f));
+        Assert.Same(club, UnitSounds.Pitched(club, 1f));
+    }
+
+    [Fact]
+    public void Every_body_is_the_size_of_its_figure()
+    {
+        foreach (var type in UnitTypes.all)
+        {
+            var figure = Brawlfield.Content.Art.UnitArt.Get(type.name).body;
+            float width = 2f * type.radius;
+            Assert.True(MathF.Abs(width - figure.size.x) <= 0.1f * figure.size.x,
+                type.name + ": a body " + width + " wide under a figure " + figure.size.x + " wide");
+        }
+    }
+
+    /// <summary>A type's unit at the bottom of the sandbox and an enemy far above it that only stands.</summary>
+    private static (ContentRun run, Unit unit, Unit post) Walker(string name, Vector3 at, Vector3 postAt)
+    {
+        var run = new ContentRun();
+        run.Start(GameContent.SandboxPath);
+        var teams = run.assets.teams;
+        var unit = UnitMan.i.Create_Unit_And_Set(run.assets.units[name], at, teams[0], zeroCost: false);
+        var post = UnitMan.i.Create_Unit_And_Set(run.assets.units["Zombie"], postAt, teams[1], zeroCost: false);
+        // The post only stands: it neither walks, searches, turns nor strikes back.
+        post.go!.enabled = false;
+        post.seach!.enabled = false;
+        post.look!.enabled = false;
+        Object.Destroy(post.GetComponent<RegularDamage>()!);
+        post.mainHealth._HP = 100_000;
+        return (run, unit, post);
+    }
+
+    [Theory]
+    [MemberData(nameof(MeleeTypes))]
+    public void A_unit_walks_at_its_types_speed(string name)
+    {
+        var type = UnitTypes.Named(name);
+        var (run, unit, _) = Walker(name, new Vector3(0f, -6f, 0f), new Vector3(0f, 7f, 0f));
+        using var _ = run;
+        GameMan.i.onStartBattle.Invoke();
+        run.h.Seconds(2.5f);
+        Assert.InRange(unit.rb.velocity.magnitude, type.walk * 0.97f, type.walk * 1.03f);
+        Assert.True(unit.rb.velocity.y > 0.95f * unit.rb.velocity.magnitude, "walks straight at its target");
+    }
+
+    [Theory]
+    [MemberData(nameof(MeleeTypes))]
+    public void A_unit_reaches_its_enemy_and_strikes_it_at_its_pace(string name)
+    {
+        var type = UnitTypes.Named(name);
+        var strike = type.melee!;
+        var (run, unit, post) = Walker(name, new Vector3(0f, -1.5f, 0f), new Vector3(0f, 1.5f, 0f));
+        using var _ = run;
+        var punches = new List<float>();
+        unit.GetComponent<RegularDamage>()!.onPunch.AddListener(() => punches.Add(Time.time));
+        GameMan.i.onStartBattle.Invoke();
+        run.h.StepUntil(() => punches.Count >= 3, 60 * 20);
+        Assert.Equal(100_000 - 3 * strike.damage, post.mainHealth._HP);
+        Assert.InRange(punches[2] - punches[1], strike.timeToShot - 0.001f, strike.timeToShot + 0.05f);
+    }
+}
