@@ -124,11 +124,15 @@ public static class Input
         if (!buttonsHeld[0]) active.lifted = true;
     }
 
+    /// <summary>The finger ids reported so far in this frame; kept, as this runs every frame.</summary>
+    private static readonly HashSet<int> reportedIds = new();
+
     private static void ReportFingers(List<InputState.Finger> fingers)
     {
         // One report per finger id per frame: a contact that reuses the id of a finger still being reported as
         // ended waits for the next frame, so the game never sees two touches with the same id.
-        var seen = new HashSet<int>();
+        var seen = reportedIds;
+        seen.Clear();
         foreach (Touch t in frameTouches) seen.Add(t.fingerId);
         for (int i = 0; i < fingers.Count; i++)
         {

@@ -159,31 +159,67 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public static void ForceUpdateCanvases()
     {
-        foreach (var c in enabledCanvases.ToArray())
-            if (c.isActiveAndEnabled && c.isRootCanvas) c.UpdateRootRect();
+        // This runs twice a frame: the copy (a canvas may switch others while it takes the screen) goes into a list
+        // kept for the purpose, unless a canvas brings the canvases up to date from inside this very call.
+        var list = updateScratch ?? new List<Canvas>();
+        updateScratch = null;
+        list.AddRange(enabledCanvases);
+        try
+        {
+            foreach (var c in list)
+                if (c.isActiveAndEnabled && c.isRootCanvas) c.UpdateRootRect();
+        }
+        finally
+        {
+            list.Clear();
+            updateScratch = list;
+        }
         LayoutRebuilder.RebuildIfDirty();
     }
+
+    private static List<Canvas>? updateScratch = new();
+
+    // The pointer is routed every frame through the canvases in drawing order; their order is worked out in these,
+    // kept from frame to frame, so routing allocates nothing.
+    private static readonly List<(Canvas canvas, List<int> path)> keyedScratch = new();
+    private static readonly List<List<int>> pathPool = new();
+    private static readonly List<Canvas> inSceneOrderScratch = new();
+    private static readonly List<(Canvas canvas, int index)> sortingScratch = new();
 
     /// <summary>Every enabled canvas, in the order they appear in the loaded scenes (active scene first, depth first).</summary>
     internal static List<Canvas> EnabledInSceneOrder()
     {
-        var keyed = new List<(Canvas canvas, List<int> path)>(enabledCanvases.Count);
-        foreach (var c in enabledCanvases)
-            if (c.isActiveAndEnabled) keyed.Add((c, HierarchyPath(c.transform)));
-        keyed.Sort(static (a, b) => ComparePaths(a.path, b.path));
-        var result = new List<Canvas>(keyed.Count);
-        foreach (var k in keyed) result.Add(k.canvas);
+        var result = new List<Canvas>(enabledCanvases.Count);
+        EnabledInSceneOrder(result);
         return result;
     }
 
-    private static List<int> HierarchyPath(Transform t)
+    private static void EnabledInSceneOrder(List<Canvas> into)
     {
-        var path = new List<int>();
+        into.Clear();
+        var keyed = keyedScratch;
+        keyed.Clear();
+        int used = 0;
+        foreach (var c in enabledCanvases)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            if (used == pathPool.Count) pathPool.Add(new List<int>());
+            var path = pathPool[used++];
+            HierarchyPath(c.transform, path);
+            keyed.Add((c, path));
+        }
+        keyed.Sort(static (a, b) => ComparePaths(a.path, b.path));
+        foreach (var k in keyed) into.Add(k.canvas);
+        keyed.Clear();
+    }
+
+    private static void HierarchyPath(Transform t, List<int> path)
+    {
+        path.Clear();
         for (Transform? x = t; x is not null; x = x.parent) path.Add(x.GetSiblingIndex());
         var scene = t.gameObject.scene;
         path.Add(scene is null ? int.MaxValue : scene == SceneManager.GetActiveScene() ? 0 : 1);
         path.Reverse();
-        return path;
     }
 
     private static int ComparePaths(List<int> a, List<int> b)
@@ -198,8 +234,19 @@ public sealed class Canvas : Behaviour
     /// <summary>The canvases that sort on their own (roots and overriding ones), in drawing order: bottom first.</summary>
     public static List<Canvas> SortedForDrawing()
     {
-        var all = EnabledInSceneOrder();
-        var sorting = new List<(Canvas canvas, int index)>();
+        var result = new List<Canvas>();
+        SortedForDrawing(result);
+        return result;
+    }
+
+    /// <summary>As <see cref="SortedForDrawing()"/>, into a list of the caller's.</summary>
+    internal static void SortedForDrawing(List<Canvas> into)
+    {
+        into.Clear();
+        var all = inSceneOrderScratch;
+        EnabledInSceneOrder(all);
+        var sorting = sortingScratch;
+        sorting.Clear();
         for (int i = 0; i < all.Count; i++)
             if (all[i].isSortingRoot) sorting.Add((all[i], i));
         sorting.Sort(static (a, b) =>
@@ -207,9 +254,9 @@ public sealed class Canvas : Behaviour
             int c = a.canvas.DrawOrderKey().CompareTo(b.canvas.DrawOrderKey());
             return c != 0 ? c : a.index.CompareTo(b.index);
         });
-        var result = new List<Canvas>(sorting.Count);
-        foreach (var s in sorting) result.Add(s.canvas);
-        return result;
+        foreach (var s in sorting) into.Add(s.canvas);
+        sorting.Clear();
+        all.Clear();
     }
 
     /// <summary>World-space canvases are drawn with the world, so among the interface they come first.</summary>

@@ -26,20 +26,27 @@ internal static class UIGraphics
         for (int i = 0; i < kids.Count; i++) Walk(kids[i], owner, into);
     }
 
+    private static readonly List<Canvas> raycastCanvases = new();
+    private static readonly List<List<Graphic>> raycastGraphics = new();
+    private static int[] raycastBases = new int[4];
+
     /// <summary>Every pointer-taking element under a screen point, topmost first. World-space canvases take it only with a camera.</summary>
     public static void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        var canvases = Canvas.SortedForDrawing();
+        // The event system asks every frame: the canvases and their elements are listed into lists kept for it.
+        var canvases = raycastCanvases;
+        Canvas.SortedForDrawing(canvases);
         int depthBase = 0;
-        var perCanvas = new List<List<Graphic>>(canvases.Count);
-        foreach (var c in canvases)
+        var perCanvas = raycastGraphics;
+        while (perCanvas.Count < canvases.Count) perCanvas.Add(new List<Graphic>());
+        for (int i = 0; i < canvases.Count; i++)
         {
-            var list = new List<Graphic>();
-            CollectDrawOrder(c, list);
-            perCanvas.Add(list);
+            perCanvas[i].Clear();
+            CollectDrawOrder(canvases[i], perCanvas[i]);
         }
-        var bases = new int[canvases.Count];
+        if (raycastBases.Length < canvases.Count) raycastBases = new int[Math.Max(canvases.Count, 2 * raycastBases.Length)];
+        var bases = raycastBases;
         for (int i = 0; i < canvases.Count; i++) { bases[i] = depthBase; depthBase += perCanvas[i].Count; }
 
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
@@ -65,5 +72,8 @@ internal static class UIGraphics
                 });
             }
         }
+        // Nothing of a scene stays reachable from here once it is gone.
+        for (int i = 0; i < canvases.Count; i++) perCanvas[i].Clear();
+        canvases.Clear();
     }
 }

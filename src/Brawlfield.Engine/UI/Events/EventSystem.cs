@@ -27,6 +27,7 @@ public sealed class EventSystem : Behaviour
     [NonSerialized] private readonly Dictionary<int, PointerEventData> pointers = new();
     [NonSerialized] private readonly List<int> endedPointers = new();
     [NonSerialized] private readonly List<RaycastResult> hits = new();
+    [NonSerialized] private readonly HashSet<int> touchesSeen = new();
     [NonSerialized] private GameObject? selected;
     [NonSerialized] private bool selecting;
     [NonSerialized] private Vector2 lastMousePosition;
@@ -157,15 +158,9 @@ public sealed class EventSystem : Behaviour
         var left = GetPointer(MouseLeftId);
         var right = GetPointer(MouseRightId);
         var middle = GetPointer(MouseMiddleId);
-        foreach (var (p, b) in new[] { (left, PointerEventData.InputButton.Left), (right, PointerEventData.InputButton.Right), (middle, PointerEventData.InputButton.Middle) })
-        {
-            p.ResetUsed();
-            p.position = pos;
-            p.delta = delta;
-            p.button = b;
-            p.scrollDelta = Vector2.zero;
-            p.pointerCurrentRaycast = hit;
-        }
+        Ready(left, PointerEventData.InputButton.Left, pos, delta, hit);
+        Ready(right, PointerEventData.InputButton.Right, pos, delta, hit);
+        Ready(middle, PointerEventData.InputButton.Middle, pos, delta, hit);
 
         // The left button also plays finger 0 when touch is simulated: its presses arrive as that finger.
         bool leftAsFinger = Input.simulateTouchWithMouse;
@@ -181,12 +176,25 @@ public sealed class EventSystem : Behaviour
         if (leftAsFinger) HandleEnterExit(left, hit.gameObject);
 
         var scroll = Input.mouseScrollDelta;
-        if (scroll.sqrMagnitude > 0f)
-        {
-            left.scrollDelta = scroll;
-            var handler = ExecuteEvents.GetEventHandler<IScrollHandler>(hit.gameObject);
-            ExecuteEvents.Execute<IScrollHandler>(handler, h => h.OnScroll(left));
-        }
+        if (scroll.sqrMagnitude > 0f) Scroll(left, scroll, hit);
+    }
+
+    // Apart, so that the closure of the handler call is made only in frames that scroll.
+    private static void Scroll(PointerEventData left, Vector2 scroll, RaycastResult hit)
+    {
+        left.scrollDelta = scroll;
+        var handler = ExecuteEvents.GetEventHandler<IScrollHandler>(hit.gameObject);
+        ExecuteEvents.Execute<IScrollHandler>(handler, h => h.OnScroll(left));
+    }
+
+    private static void Ready(PointerEventData p, PointerEventData.InputButton button, Vector2 position, Vector2 delta, RaycastResult hit)
+    {
+        p.ResetUsed();
+        p.position = position;
+        p.delta = delta;
+        p.button = button;
+        p.scrollDelta = Vector2.zero;
+        p.pointerCurrentRaycast = hit;
     }
 
     private void ReleaseMouse()
@@ -204,7 +212,8 @@ public sealed class EventSystem : Behaviour
 
     private void ProcessTouches()
     {
-        var seen = new HashSet<int>();
+        var seen = touchesSeen;
+        seen.Clear();
         int count = Input.touchCount;
         for (int i = 0; i < count; i++)
         {
@@ -253,7 +262,14 @@ public sealed class EventSystem : Behaviour
         }
     }
 
+    // The handlers below capture the pointer in closures, which a method makes as soon as it is entered: these
+    // wrappers keep the frames in which nothing is pressed, dragged or hovered anew from making any.
     private void ProcessPress(PointerEventData p, bool pressed, bool released, bool canceled, bool isTouch)
+    {
+        if (pressed || released) PressOrRelease(p, pressed, released, canceled, isTouch);
+    }
+
+    private void PressOrRelease(PointerEventData p, bool pressed, bool released, bool canceled, bool isTouch)
     {
         var over = p.pointerCurrentRaycast.gameObject;
         if (pressed)
@@ -319,6 +335,11 @@ public sealed class EventSystem : Behaviour
     private void ProcessDrag(PointerEventData p)
     {
         if (p.pointerDrag is null || !p.pointerDrag.Exists()) return;
+        Drag(p);
+    }
+
+    private void Drag(PointerEventData p)
+    {
         if (!p.dragging)
         {
             if (!p.IsPointerMoving()) return;
@@ -344,6 +365,12 @@ public sealed class EventSystem : Behaviour
     private static void HandleEnterExit(PointerEventData p, GameObject? newEnter)
     {
         if (p.pointerEnter is not null && !p.pointerEnter.Exists()) p.pointerEnter = null;
+        bool still = newEnter is null ? p.pointerEnter is null && p.hovered.Count == 0 : p.pointerEnter == newEnter;
+        if (!still) EnterExit(p, newEnter);
+    }
+
+    private static void EnterExit(PointerEventData p, GameObject? newEnter)
+    {
         if (newEnter is null || p.pointerEnter is null)
         {
             foreach (var h in p.hovered.ToArray())

@@ -62,7 +62,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         {
             if (t is not RectTransform rt || !t.gameObject.activeInHierarchy) continue;
             bool ignored = false;
-            foreach (var c in t.gameObject.GetAllComponents())
+            foreach (var c in t.gameObject.components)
                 if (c is ILayoutIgnorer { ignoreLayout: true } && LayoutRebuilder.IsLive(c)) { ignored = true; break; }
             if (!ignored) rectChildrenList.Add(rt);
         }

@@ -64,14 +64,26 @@ public static class LayoutRebuilder
         {
             foreach (var root in roots) Rebuild(root);
         }
-        finally { passDepth--; }
+        finally
+        {
+            passDepth--;
+            roots.Clear();
+        }
     }
+
+    // A pass runs whenever a text or a rectangle changed, which in a battle is every few frames: what it works with is
+    // kept from pass to pass, and snapshots of an object's components are borrowed from the shared array pool.
+    private static readonly List<(RectTransform rt, int depth, int order)> rootScratch = new();
+    private static readonly HashSet<RectTransform> seenScratch = new();
+    private static readonly List<RectTransform> rootList = new();
 
     /// <summary>The topmost rectangles of every chain of layout groups, outer ones first.</summary>
     private static List<RectTransform> FindRoots()
     {
-        var roots = new List<(RectTransform rt, int depth, int order)>();
-        var seen = new HashSet<RectTransform>();
+        var roots = rootScratch;
+        var seen = seenScratch;
+        roots.Clear();
+        seen.Clear();
         for (int i = 0; i < controllers.Count; i++)
         {
             var c = controllers[i];
@@ -83,14 +95,17 @@ public static class LayoutRebuilder
             roots.Add((rt, depth, i));
         }
         roots.Sort(static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.order.CompareTo(b.order));
-        var result = new List<RectTransform>(roots.Count);
+        var result = rootList;
+        result.Clear();
         foreach (var r in roots) result.Add(r.rt);
+        roots.Clear();
+        seen.Clear();
         return result;
     }
 
     private static bool HasLiveGroup(RectTransform rt)
     {
-        foreach (var c in rt.gameObject.GetAllComponents())
+        foreach (var c in rt.gameObject.components)
             if (c is ILayoutGroup && IsLive(c)) return true;
         return false;
     }
@@ -107,7 +122,7 @@ public static class LayoutRebuilder
     private static void Calculate(RectTransform rect, bool horizontal)
     {
         if (!rect.gameObject.activeInHierarchy) return;
-        var comps = rect.gameObject.GetAllComponents();
+        var comps = rect.gameObject.components;
         bool any = false;
         foreach (var c in comps)
             if ((c is ILayoutElement || c is ILayoutGroup) && IsLive(c)) { any = true; break; }
@@ -115,32 +130,53 @@ public static class LayoutRebuilder
         var kids = rect.children;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i] is RectTransform child) Calculate(child, horizontal);
-        foreach (var c in comps.ToArray())
+        var snapshot = Snapshot(comps, out int count);
+        try
         {
-            if (c is not ILayoutElement e || !IsLive(c)) continue;
-            if (horizontal) e.CalculateLayoutInputHorizontal();
-            else e.CalculateLayoutInputVertical();
+            for (int i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (c is not ILayoutElement e || !IsLive(c)) continue;
+                if (horizontal) e.CalculateLayoutInputHorizontal();
+                else e.CalculateLayoutInputVertical();
+            }
         }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
+    }
+
+    /// <summary>The components as they are now: callbacks may add or remove some while the pass walks them.</summary>
+    private static Component[] Snapshot(List<Component> comps, out int count)
+    {
+        count = comps.Count;
+        var array = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        comps.CopyTo(array);
+        return array;
     }
 
     /// <summary>Top-down: an object sizes itself first, then its groups place its children, then the children do the same.</summary>
     private static void Control(RectTransform rect, bool horizontal)
     {
         if (!rect.gameObject.activeInHierarchy) return;
-        var comps = rect.gameObject.GetAllComponents().ToArray();
+        var comps = Snapshot(rect.gameObject.components, out int count);
         bool any = false;
-        foreach (var c in comps)
+        try
         {
-            if (c is not ILayoutSelfController s || !IsLive(c)) continue;
-            any = true;
-            if (horizontal) s.SetLayoutHorizontal(); else s.SetLayoutVertical();
+            for (int i = 0; i < count; i++)
+            {
+                var c = comps[i];
+                if (c is not ILayoutSelfController s || !IsLive(c)) continue;
+                any = true;
+                if (horizontal) s.SetLayoutHorizontal(); else s.SetLayoutVertical();
+            }
+            for (int i = 0; i < count; i++)
+            {
+                var c = comps[i];
+                if (c is not ILayoutController ctl || c is ILayoutSelfController || !IsLive(c)) continue;
+                any = true;
+                if (horizontal) ctl.SetLayoutHorizontal(); else ctl.SetLayoutVertical();
+            }
         }
-        foreach (var c in comps)
-        {
-            if (c is not ILayoutController ctl || c is ILayoutSelfController || !IsLive(c)) continue;
-            any = true;
-            if (horizontal) ctl.SetLayoutHorizontal(); else ctl.SetLayoutVertical();
-        }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         if (!any) return;
         var kids = rect.children;
         for (int i = 0; i < kids.Count; i++)

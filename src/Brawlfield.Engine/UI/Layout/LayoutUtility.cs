@@ -26,7 +26,7 @@ public static class LayoutUtility
         ArgumentNullException.ThrowIfNull(rect);
         float best = defaultValue;
         int bestPriority = int.MinValue;
-        foreach (var c in rect.gameObject.GetAllComponents())
+        foreach (var c in rect.gameObject.components)
         {
             if (c is not ILayoutElement e || !LayoutRebuilder.IsLive(c)) continue;
             float v = property(e);

@@ -144,8 +144,16 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     internal static void UpdateAllTransitions()
     {
         if (live.Count == 0) return;
-        foreach (var s in live.ToArray())
-            if (s.isActiveAndEnabled) s.Refresh(false);
+        // Every frame: the copy (a transition may switch selectables) is borrowed from the shared pool.
+        int count = live.Count;
+        var snapshot = System.Buffers.ArrayPool<Selectable>.Shared.Rent(count);
+        live.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (snapshot[i].isActiveAndEnabled) snapshot[i].Refresh(false);
+        }
+        finally { System.Buffers.ArrayPool<Selectable>.Shared.Return(snapshot, clearArray: true); }
     }
 
     internal static void ResetAll() => live.Clear();
