@@ -53,7 +53,7 @@ public sealed record BattleBenchResult(
             : "PATHS PARTED: contact counts differ in " + recordMismatches + " recorded, " + replayMismatches + " replayed and " + rerunMismatches + " rerun steps";
         return string.Join(Environment.NewLine,
             $"N={unitsPerSide,5} a side: game {F(gameMs)} ms/step, Aether alone {F(physicsMs)} ms/step, ratio {F(medianRatio)} (median of blocks; {verdict} the target {F(TargetRatio, "F1")}), " +
-            $"target search {F(searchMs)} ms/step, contact callbacks {F(contactsMs)} ms/step, allocated {F(gameBytesPerStep, "F1")} B/step (Aether alone {F(physicsBytesPerStep, "F1")})",
+            $"target search {F(searchMs)} ms/step, contact callbacks (with the pose write-back) {F(contactsMs)} ms/step, allocated {F(gameBytesPerStep, "F1")} B/step (Aether alone {F(physicsBytesPerStep, "F1")}, so the game's own {F(gameBytesPerStep - physicsBytesPerStep, "F1")})",
             $"         the game's step: updates of the physics step (Go, Look) {F(fixedUpdatesMs)}, handing poses and bodies to physics {F(syncMs)}, " +
             $"Aether's step {F(gameAetherMs)}, write-back and contact callbacks {F(contactsMs)}, target search {F(searchMs)}, routines and tweens {F(routinesMs)}, " +
             $"the rest {F(gameMs - fixedUpdatesMs - syncMs - gameAetherMs - contactsMs - searchMs - routinesMs)}",

@@ -11,7 +11,7 @@ public static partial class CommandTable
         "Times the game's whole battle step (a sandbox battle of N melee units a side, headless) against Aether alone\n" +
         "stepping the same bodies, in alternating blocks, and prints the median ratio, the time of the target search and\n" +
         "of the contact callbacks, and the bytes allocated per step.\n" +
-        "  --units N   one size, N units a side (default: 100, 500 and 2000 in turn)\n" +
+        "  --units N   N units a side; give it more than once for several sizes (default: 100, 500 and 2000 in turn)\n" +
         "Build with -c Release for figures that mean anything.";
 
     static partial void AddBenchCommands(CommandRegistry r) =>
