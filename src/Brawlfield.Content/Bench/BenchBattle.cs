@@ -23,7 +23,7 @@ internal sealed class BenchBattle : IDisposable
     private const float Gap = 3f;
     private const float Margin = 1f;
 
-    private readonly Isolation isolation;
+    private readonly BattleIsolation isolation;
     private readonly List<Id> previousSandboxTeams;
     private readonly GameAssets assets;
     public readonly EngineLoop loop;
@@ -37,7 +37,7 @@ internal sealed class BenchBattle : IDisposable
     {
         if (perSide < 1) throw new ArgumentOutOfRangeException(nameof(perSide), "A benchmark army needs at least one unit a side, not " + perSide);
         this.assets = assets;
-        isolation = new Isolation();
+        isolation = new BattleIsolation("bench");
         previousSandboxTeams = assets.save.sandboxIdList.ToList();
         try
         {
@@ -148,43 +148,5 @@ internal sealed class BenchBattle : IDisposable
             assets.save.sandboxIdList.AddRange(previousSandboxTeams);
             isolation.Dispose();
         }
-    }
-
-    /// <summary>Keeps the run away from the player's profile and quiet, and puts everything back afterwards.</summary>
-    private sealed class Isolation : IDisposable
-    {
-        private readonly string dataPath = Application.persistentDataPath;
-        private readonly IAnalyticsSink sink = Analytics.sink;
-        private readonly bool log = Debug.enabled;
-        private readonly bool development = Application.isDevelopmentBuild;
-        private readonly bool throwOnErrors = EngineLoop.ThrowOnComponentErrors;
-        private readonly string folder = Path.Combine(Path.GetTempPath(), "brawlfield-bench-" + Guid.NewGuid().ToString("N"));
-
-        public Isolation()
-        {
-            Directory.CreateDirectory(folder);
-            Application.persistentDataPath = folder;
-            Analytics.sink = new Silent();
-            Application.isDevelopmentBuild = false;
-            Debug.enabled = false;
-            // A component that fails would otherwise be logged and skipped, and the figures would be of another game.
-            EngineLoop.ThrowOnComponentErrors = true;
-        }
-
-        public void Dispose()
-        {
-            Application.persistentDataPath = dataPath;
-            Analytics.sink = sink;
-            Application.isDevelopmentBuild = development;
-            Debug.enabled = log;
-            EngineLoop.ThrowOnComponentErrors = throwOnErrors;
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
-    }
-
-    private sealed class Silent : IAnalyticsSink
-    {
-        public void Send(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters) { }
     }
 }

@@ -38,7 +38,7 @@ public static class BattleSimulation
         if (SceneManager.GetBuildIndexByScenePathOrName(options.scene) < 0)
             throw new SimulationException("No scene \"" + options.scene + "\" in the build list; the scenes are: " + string.Join(", ", SceneManager.scenePaths));
 
-        var isolation = new Isolation();
+        var isolation = new BattleIsolation("simulation");
         try
         {
             return RunIsolated(options, templates);
@@ -146,44 +146,5 @@ public static class BattleSimulation
 
         return new SimulationResult(SceneManager.GetActiveScene().path, options.seed, options.speed, options.maxSeconds,
             finished, winners, elapsed, teams, hash.hex);
-    }
-
-    /// <summary>Keeps the run away from the player's profile and quiet, and puts everything back afterwards.</summary>
-    private sealed class Isolation : IDisposable
-    {
-        private readonly string dataPath = Application.persistentDataPath;
-        private readonly IAnalyticsSink sink = Analytics.sink;
-        private readonly bool log = Debug.enabled;
-        private readonly bool development = Application.isDevelopmentBuild;
-        private readonly bool throwOnErrors = EngineLoop.ThrowOnComponentErrors;
-        private readonly string folder = Path.Combine(Path.GetTempPath(), "brawlfield-simulation-" + Guid.NewGuid().ToString("N"));
-
-        public Isolation()
-        {
-            Directory.CreateDirectory(folder);
-            Application.persistentDataPath = folder;
-            Analytics.sink = new Silent();
-            // The scene's start switches the log on in development builds; a battle logs every blow.
-            Application.isDevelopmentBuild = false;
-            Debug.enabled = false;
-            // A component that fails would otherwise be logged and skipped, and the result would look like a battle.
-            EngineLoop.ThrowOnComponentErrors = true;
-        }
-
-        public void Dispose()
-        {
-            Application.persistentDataPath = dataPath;
-            Analytics.sink = sink;
-            Application.isDevelopmentBuild = development;
-            Debug.enabled = log;
-            EngineLoop.ThrowOnComponentErrors = throwOnErrors;
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
-    }
-
-    private sealed class Silent : IAnalyticsSink
-    {
-        public void Send(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters) { }
     }
 }
