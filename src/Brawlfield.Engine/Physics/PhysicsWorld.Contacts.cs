@@ -164,69 +164,79 @@ internal static partial class PhysicsWorld
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pairList)[stepPairStart..].Sort(pairOrder);
         dispatching = true;
         dispatchSerial++;
+        // Finished pairs leave the table in the same walk: a crowd keeps thousands of pairs touching, and a second
+        // walk over them to tidy up would cost as much as the first.
+        int w = 0, r = 0;
         try
         {
-            for (int i = 0; i < n; i++)
+            for (; r < n; r++)
             {
-                var p = pairList[i];
-                if (p.finished) continue;
-                if (p.suspendedAt >= 0)
-                {
-                    // Rebuilt after this step ran: the next step tells whether the pair still touches.
-                    if (p.suspendedAt >= stepCounter) continue;
-                    p.suspendedAt = -1;
-                    if (p.contacts.Count == 0)
-                    {
-                        p.ended = true;
-                        pairs.Remove(p.key);
-                    }
-                }
-                if (p.entered && !p.ended)
-                {
-                    // The common case, a pair that keeps touching: it costs nothing when neither side listens.
-                    if (p.receiversSeen != receiversVersion)
-                    {
-                        p.aReceivers = p.a.receivers;
-                        p.bReceivers = p.b.receivers;
-                        p.receiversSeen = receiversVersion;
-                    }
-                    int stay = p.trigger ? ContactEvents.TriggerStay : ContactEvents.CollisionStay;
-                    if (((p.aReceivers | p.bReceivers) & stay) != 0 && Counts(p.a) && Counts(p.b)) Send(p, Phase.Stay);
-                    continue;
-                }
-                bool live = Counts(p.a) && Counts(p.b);
-                if (!p.entered)
-                {
-                    if (live)
-                    {
-                        p.entered = true;
-                        Send(p, Phase.Enter);
-                    }
-                    else if (!p.ended) continue;
-                }
-                // A pair that began and ended within one step still gets its enter, then its exit.
-                if (p.ended)
-                {
-                    if (p.entered) Send(p, Phase.Exit);
-                    p.finished = true;
-                }
+                var p = pairList[r];
+                Visit(p);
+                Keep(p, ref w);
             }
         }
         finally
         {
             dispatching = false;
-            int w = 0;
-            for (int r = 0; r < pairList.Count; r++)
-            {
-                var p = pairList[r];
-                if (p.finished)
-                {
-                    p.Clear();
-                    pairPool.Push(p);
-                }
-                else pairList[w++] = p;
-            }
+            // After a failing callback the pairs not walked yet stay as they are.
+            for (; r < pairList.Count; r++) Keep(pairList[r], ref w);
             pairList.RemoveRange(w, pairList.Count - w);
+        }
+    }
+
+    private static void Keep(ContactPair p, ref int w)
+    {
+        if (p.finished)
+        {
+            p.Clear();
+            pairPool.Push(p);
+        }
+        else pairList[w++] = p;
+    }
+
+    private static void Visit(ContactPair p)
+    {
+        if (p.finished) return;
+        if (p.suspendedAt >= 0)
+        {
+            // Rebuilt after this step ran: the next step tells whether the pair still touches.
+            if (p.suspendedAt >= stepCounter) return;
+            p.suspendedAt = -1;
+            if (p.contacts.Count == 0)
+            {
+                p.ended = true;
+                pairs.Remove(p.key);
+            }
+        }
+        if (p.entered && !p.ended)
+        {
+            // The common case, a pair that keeps touching: it costs nothing when neither side listens.
+            if (p.receiversSeen != receiversVersion)
+            {
+                p.aReceivers = p.a.receivers;
+                p.bReceivers = p.b.receivers;
+                p.receiversSeen = receiversVersion;
+            }
+            int stay = p.trigger ? ContactEvents.TriggerStay : ContactEvents.CollisionStay;
+            if (((p.aReceivers | p.bReceivers) & stay) != 0 && Counts(p.a) && Counts(p.b)) Send(p, Phase.Stay);
+            return;
+        }
+        bool live = Counts(p.a) && Counts(p.b);
+        if (!p.entered)
+        {
+            if (live)
+            {
+                p.entered = true;
+                Send(p, Phase.Enter);
+            }
+            else if (!p.ended) return;
+        }
+        // A pair that began and ended within one step still gets its enter, then its exit.
+        if (p.ended)
+        {
+            if (p.entered) Send(p, Phase.Exit);
+            p.finished = true;
         }
     }
 
