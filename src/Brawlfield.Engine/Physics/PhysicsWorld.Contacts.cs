@@ -10,6 +10,11 @@ namespace Brawlfield.Engine;
 /// pairs. After the step the table is walked — older pairs in the order they began, then the pairs new in this step
 /// by their colliders' creation — and each pair produces Enter, Stay or Exit callbacks, first to the collider created
 /// earlier, then to the other.
+/// Most pairs of a crowd just go on touching, and a pair with no listener for staying has nothing to hear until it
+/// ends, yet visiting it costs a cache miss. So the pairs that can have something to hear (new, ended, waiting for a
+/// rebuilt collider, not yet entered, or heard staying) are listed as that happens, and a short walk visits only
+/// those, in the table's order: the same callbacks in the same order as a walk over the whole table. The whole table
+/// is walked when listeners may have changed (a component came or went) or when most pairs are listed anyway.
 /// </summary>
 internal static partial class PhysicsWorld
 {
@@ -33,12 +38,16 @@ internal static partial class PhysicsWorld
         /// <summary>The callbacks each side listens to, as of <see cref="receiversSeen"/>.</summary>
         internal int aReceivers, bReceivers;
         internal int receiversSeen = -1;
+        /// <summary>The pair's place in the table's order; numbered when the pair is first walked.</summary>
+        internal long seq;
+        /// <summary>Listed for the next walk.</summary>
+        internal bool queued;
 
         internal void Clear()
         {
             a = b = null!;
             contacts.Clear();
-            entered = ended = finished = false;
+            entered = ended = finished = queued = false;
             suspendedAt = -1;
             receiversSeen = -1;
         }
@@ -54,10 +63,31 @@ internal static partial class PhysicsWorld
     /// <summary>While set, shape contacts that end belong to a collider being rebuilt: its pairs wait one step for new ones.</summary>
     private static bool suspendEnds;
 
+    private static readonly List<ContactPair> attention = new();
+    private static readonly List<ContactPair> walkList = new();
+    private static readonly List<ContactPair> finishedScratch = new();
+    private static readonly List<int> finishedIndices = new();
+    private static long nextSeq;
+    /// <summary>The listeners as of the last whole walk; -1 asks for a whole walk.</summary>
+    private static int walkedReceiversVersion = -1;
+    /// <summary>The place of the pair being walked; pairs after it are still to come in this round.</summary>
+    private static long walkCursor;
+    private static bool shortWalk;
+    /// <summary>A pair still ahead in a short walk changed: the rest of the round walks the whole table.</summary>
+    private static bool changedAhead;
+    private static readonly Comparison<ContactPair> seqOrder = static (x, y) => x.seq.CompareTo(y.seq);
+
     private static void ResetContacts()
     {
         pairs.Clear();
         pairList.Clear();
+        attention.Clear();
+        walkList.Clear();
+        finishedScratch.Clear();
+        finishedIndices.Clear();
+        nextSeq = 0;
+        walkedReceiversVersion = -1;
+        shortWalk = changedAhead = false;
         stepCounter = 0;
         suspendEnds = false;
     }
@@ -126,6 +156,41 @@ internal static partial class PhysicsWorld
             pair.ended = true;
             pairs.Remove(key);
         }
+        Queue(pair);
+    }
+
+    /// <summary>Lists a pair for the next walk, unless the walk under way is at it or has still to come to it.</summary>
+    private static void Queue(ContactPair p)
+    {
+        if (dispatching && p.seq >= walkCursor)
+        {
+            // The pair being walked is looked at again once its visit is over (a callback may end it meanwhile).
+            if (shortWalk && p.seq > walkCursor) changedAhead = true;
+            return;
+        }
+        Enlist(p);
+    }
+
+    private static void Enlist(ContactPair p)
+    {
+        if (p.queued) return;
+        p.queued = true;
+        attention.Add(p);
+    }
+
+    /// <summary>Whether a walked pair can have something to hear in the next walk: all but those quietly touching.</summary>
+    private static bool NeedsAttention(ContactPair p)
+    {
+        if (p.finished) return false;
+        if (!p.entered || p.ended || p.suspendedAt >= 0) return true;
+        if (p.receiversSeen != receiversVersion)
+        {
+            p.aReceivers = p.a.receivers;
+            p.bReceivers = p.b.receivers;
+            p.receiversSeen = receiversVersion;
+        }
+        int stay = p.trigger ? ContactEvents.TriggerStay : ContactEvents.CollisionStay;
+        return ((p.aReceivers | p.bReceivers) & stay) != 0;
     }
 
     /// <summary>Set while contact callbacks run; <see cref="dispatchSerial"/> names the current round.</summary>
@@ -162,27 +227,142 @@ internal static partial class PhysicsWorld
         // Pairs that began in this step are heard in the order of their colliders' creation, not the solver's.
         if (n - stepPairStart > 1)
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pairList)[stepPairStart..].Sort(pairOrder);
+        for (int i = stepPairStart; i < n; i++) pairList[i].seq = nextSeq++;
         dispatching = true;
         dispatchSerial++;
-        // Finished pairs leave the table in the same walk: a crowd keeps thousands of pairs touching, and a second
-        // walk over them to tidy up would cost as much as the first.
+        // With many pairs listed (stays heard everywhere) sorting them would cost more than walking the table.
+        if (walkedReceiversVersion != receiversVersion || attention.Count * 4 > n) WalkAll(n);
+        else WalkListed(n);
+    }
+
+    private static void WalkAll(int n)
+    {
+        walkedReceiversVersion = receiversVersion;
+        foreach (var p in attention) p.queued = false;
+        attention.Clear();
+        // Finished pairs leave the table in the same walk: a second walk over thousands of touching pairs to tidy up
+        // would cost as much as the first.
         int w = 0, r = 0;
+        bool done = false;
         try
         {
             for (; r < n; r++)
             {
                 var p = pairList[r];
+                walkCursor = p.seq;
                 Visit(p);
+                if (NeedsAttention(p)) Enlist(p);
                 Keep(p, ref w);
             }
+            done = true;
         }
         finally
         {
             dispatching = false;
-            // After a failing callback the pairs not walked yet stay as they are.
+            // After a failing callback the pairs not walked yet stay as they are, and the next walk is a whole one.
             for (; r < pairList.Count; r++) Keep(pairList[r], ref w);
             pairList.RemoveRange(w, pairList.Count - w);
+            if (!done) walkedReceiversVersion = -1;
         }
+    }
+
+    private static void WalkListed(int n)
+    {
+        long firstNew = stepPairStart < n ? pairList[stepPairStart].seq : nextSeq;
+        var list = walkList;
+        list.Clear();
+        foreach (var p in attention)
+        {
+            p.queued = false;
+            if (p.seq < firstNew && !p.finished) list.Add(p);
+        }
+        attention.Clear();
+        if (list.Count > 1) list.Sort(seqOrder);
+        for (int i = stepPairStart; i < n; i++) list.Add(pairList[i]);
+        shortWalk = true;
+        changedAhead = false;
+        bool done = false;
+        try
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var p = list[i];
+                walkCursor = p.seq;
+                VisitListed(p);
+                if (changedAhead)
+                {
+                    // A callback changed a pair further on: walk the rest of the table as a whole walk would.
+                    shortWalk = false;
+                    for (int r = IndexOf(p.seq) + 1; r < pairList.Count; r++)
+                    {
+                        var q = pairList[r];
+                        walkCursor = q.seq;
+                        VisitListed(q);
+                    }
+                    break;
+                }
+            }
+            done = true;
+        }
+        finally
+        {
+            dispatching = false;
+            shortWalk = false;
+            list.Clear();
+            DropFinished();
+            if (!done) walkedReceiversVersion = -1;
+        }
+    }
+
+    private static void VisitListed(ContactPair p)
+    {
+        if (p.finished) return;
+        Visit(p);
+        if (p.finished) finishedScratch.Add(p);
+        else if (NeedsAttention(p)) Enlist(p);
+    }
+
+    /// <summary>Takes the pairs that finished in a short walk out of the table: found by their place, moved past by reference.</summary>
+    private static void DropFinished()
+    {
+        if (finishedScratch.Count == 0) return;
+        var at = finishedIndices;
+        at.Clear();
+        foreach (var p in finishedScratch) at.Add(IndexOf(p.seq));
+        at.Sort();
+        int w = at[0], next = 0;
+        for (int r = at[0]; r < pairList.Count; r++)
+        {
+            if (next < at.Count && at[next] == r)
+            {
+                next++;
+                continue;
+            }
+            pairList[w++] = pairList[r];
+        }
+        pairList.RemoveRange(w, pairList.Count - w);
+        foreach (var p in finishedScratch)
+        {
+            p.Clear();
+            pairPool.Push(p);
+        }
+        finishedScratch.Clear();
+        at.Clear();
+    }
+
+    /// <summary>The pair's index in the table, which is in order of <see cref="ContactPair.seq"/>.</summary>
+    private static int IndexOf(long seq)
+    {
+        int lo = 0, hi = pairList.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            long s = pairList[mid].seq;
+            if (s == seq) return mid;
+            if (s < seq) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        throw new InvalidOperationException("Contact pair " + seq + " is not in the contact table");
     }
 
     private static void Keep(ContactPair p, ref int w)
