@@ -11,11 +11,12 @@ public static class ArmyBlocks
 
     /// <summary>
     /// <paramref name="count"/> units of the type in ranks across the field, the front rank <paramref name="gap"/> from
-    /// the middle line: team 0 below it facing up, every other team above it facing down.
+    /// the middle line: team 0 below it facing up, every other team above it facing down; neighbours stand
+    /// <paramref name="space"/> apart between their bodies.
     /// </summary>
-    public static IEnumerable<ArmyUnit> Block(UnitType type, int count, int team, float gap = 3f)
+    public static IEnumerable<ArmyUnit> Block(UnitType type, int count, int team, float gap = 3f, float space = 0.3f)
     {
-        float spacing = 2f * type.radius + 0.3f;
+        float spacing = 2f * type.radius + space;
         int perRank = Math.Max(1, Math.Min(count, (int)(RankWidth / spacing)));
         float side = team == 0 ? -1f : 1f;
         for (int i = 0; i < count; i++)

@@ -11,25 +11,12 @@ namespace Brawlfield.Content.Tests.Ranged;
 /// </summary>
 internal static class Matchups
 {
-    public const float RankWidth = 18f;
     public const float Gap = 4f;
 
     public readonly record struct Outcome(int winner, int survivors, int fielded, float seconds);
 
-    public static IEnumerable<(UnitType type, Vector3 at, float angle)> Block(UnitType type, int count, int team)
-    {
-        float spacing = 2f * type.radius + 0.35f;
-        int perRank = Math.Max(1, Math.Min(count, (int)(RankWidth / spacing)));
-        float side = team == 0 ? -1f : 1f;
-        for (int i = 0; i < count; i++)
-        {
-            int rank = i / perRank, file = i % perRank;
-            int inRank = Math.Min(perRank, count - rank * perRank);
-            float x = (file - (inRank - 1) / 2f) * spacing;
-            float y = side * (Gap + type.radius + rank * spacing);
-            yield return (type, new Vector3(x, y, 0f), team == 0 ? 0f : 180f);
-        }
-    }
+    public static IEnumerable<(UnitType type, Vector3 at, float angle)> Block(UnitType type, int count, int team) =>
+        Armies.ArmyBlocks.Block(type, count, team, Gap, space: 0.35f).Select(u => (type, new Vector3(u.x, u.y, 0f), u.rotation));
 
     /// <summary>As many of each type as the money buys; <paramref name="first"/> is team 0.</summary>
     public static Outcome Run(UnitType first, UnitType second, int money, int seed, float maxSeconds = 120f) =>
