@@ -5,9 +5,13 @@ using Microsoft.Xna.Framework.Input;
 namespace Brawlfield.Desktop.Host;
 
 /// <summary>
-/// Feeds the window's keyboard, text and mouse into the engine's raw input state: keys, text, mouse buttons and the
-/// wheel as their events arrive (so a tap or click shorter than a frame still counts), the pointer once a frame.
-/// Where the window library cannot report mouse events, buttons and wheel are read once a frame instead.
+/// Feeds the window's keyboard, text and mouse into the engine's raw input state: keys, text, mouse buttons, the
+/// wheel and the pointer as their events arrive, handed to the engine once a frame. Where the window library cannot
+/// report mouse events, buttons, wheel and pointer are read once a frame instead.
+/// <para>A click that goes down and up between two frames is held for one frame and let go in the next: the frame
+/// sees the button go down while it is held, as with any slower click, so a quick tap on the battlefield places a
+/// unit like a long one. While a button is held the window library stops updating the pointer it reports when
+/// asked, so the pointer is taken from the motion events, and a drag paints where the pointer is.</para>
 /// Escape is the back key. When the window loses focus everything is let go, since the releases never arrive.
 /// </summary>
 internal sealed class InputFeeder
@@ -16,6 +20,10 @@ internal sealed class InputFeeder
     private int lastWheel, lastHorizontalWheel;
     private bool first = true;
     private bool mouseEvents;
+    private (int x, int y)? pointer;
+    private readonly bool[] pressedSincePoll = new bool[InputState.MouseButtonCount];
+    private readonly bool[] releaseWaiting = new bool[InputState.MouseButtonCount];
+    private readonly bool[] releaseNextPoll = new bool[InputState.MouseButtonCount];
 
     public void Attach(GameWindow window)
     {
@@ -27,8 +35,55 @@ internal sealed class InputFeeder
 
     private void OnMouse(SdlNative.MouseEvent e)
     {
-        if (e.button >= 0) Input.state.SetMouseButton(e.button, e.down);
-        else Input.state.AddScroll(new Engine.Vector2(e.wheelX, e.wheelY));
+        switch (e.button)
+        {
+            case SdlNative.MouseEvent.Motion:
+                pointer = (e.x, e.y);
+                break;
+            case SdlNative.MouseEvent.Wheel:
+                Input.state.AddScroll(new Engine.Vector2(e.wheelX, e.wheelY));
+                break;
+            default:
+                Button(e.button, e.down);
+                break;
+        }
+    }
+
+    private void Button(int button, bool down)
+    {
+        if (button >= InputState.MouseButtonCount) return;
+        if (down)
+        {
+            // A new press cancels a release still waiting for its frame: the button is simply held on.
+            releaseWaiting[button] = releaseNextPoll[button] = false;
+            pressedSincePoll[button] = true;
+            Input.state.SetMouseButton(button, true);
+        }
+        else if (pressedSincePoll[button]) releaseWaiting[button] = true;
+        else
+        {
+            releaseNextPoll[button] = false;
+            Input.state.SetMouseButton(button, false);
+        }
+    }
+
+    /// <summary>Lets go the quick clicks whose press a frame has seen, and holds back those of the coming frame.</summary>
+    private void SettleQuickClicks()
+    {
+        for (int b = 0; b < InputState.MouseButtonCount; b++)
+        {
+            if (releaseNextPoll[b])
+            {
+                releaseNextPoll[b] = false;
+                Input.state.SetMouseButton(b, false);
+            }
+            if (releaseWaiting[b])
+            {
+                releaseWaiting[b] = false;
+                releaseNextPoll[b] = true;
+            }
+            pressedSincePoll[b] = false;
+        }
     }
 
     /// <summary>Raised for keys the host itself handles (full screen), after the engine has seen them.</summary>
@@ -56,11 +111,19 @@ internal sealed class InputFeeder
         if (!focused)
         {
             s.ReleaseAll();
+            Array.Clear(pressedSincePoll);
+            Array.Clear(releaseWaiting);
+            Array.Clear(releaseNextPoll);
             return;
         }
         var m = Mouse.GetState();
-        s.mousePosition = new Engine.Vector3(m.X, screenHeight - 1 - m.Y, 0f);
-        if (mouseEvents) return;
+        var (x, y) = pointer ?? (m.X, m.Y);
+        s.mousePosition = new Engine.Vector3(x, screenHeight - 1 - y, 0f);
+        if (mouseEvents)
+        {
+            SettleQuickClicks();
+            return;
+        }
         s.SetMouseButton(0, m.LeftButton == ButtonState.Pressed);
         s.SetMouseButton(1, m.RightButton == ButtonState.Pressed);
         s.SetMouseButton(2, m.MiddleButton == ButtonState.Pressed);

@@ -67,14 +67,21 @@ internal static unsafe class SdlNative
         }
     }
 
-    /// <summary>A mouse button going down or up (button 0 left, 1 right, 2 middle), or the wheel turning (notches).</summary>
-    public readonly record struct MouseEvent(int button, bool down, float wheelX, float wheelY);
+    /// <summary>
+    /// A mouse button going down or up (button 0 left, 1 right, 2 middle), the wheel turning (notches, button −1), or
+    /// the pointer moving (button −2, <see cref="x"/> and <see cref="y"/> in window pixels from the top left).
+    /// </summary>
+    public readonly record struct MouseEvent(int button, bool down, float wheelX, float wheelY, int x = 0, int y = 0)
+    {
+        public const int Wheel = -1, Motion = -2;
+    }
 
-    private const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
+    private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
 
     /// <summary>
-    /// Hears every mouse button and wheel event as the window library takes it from the system, on the game thread,
-    /// so that a click shorter than a frame is not lost between two looks at the mouse. False when it cannot be done.
+    /// Hears every mouse button, wheel and motion event as the window library takes it from the system, on the game
+    /// thread, so that a click shorter than a frame is not lost between two looks at the mouse, and the pointer is
+    /// followed also while a button holds it captured. False when it cannot be done.
     /// </summary>
     public static bool WatchMouse(Action<MouseEvent> listener)
     {
@@ -93,6 +100,13 @@ internal static unsafe class SdlNative
             uint type = *(uint*)e;
             switch (type)
             {
+                case MouseMotion:
+                {
+                    // SDL_MouseMotionEvent: the four header fields, the button state, then x and y in window pixels.
+                    int x = *(int*)((byte*)e + 20), y = *(int*)((byte*)e + 24);
+                    mouseListener?.Invoke(new MouseEvent(MouseEvent.Motion, false, 0f, 0f, x, y));
+                    break;
+                }
                 case MouseButtonDown:
                 case MouseButtonUp:
                 {
@@ -108,7 +122,7 @@ internal static unsafe class SdlNative
                     int x = *(int*)((byte*)e + 16), y = *(int*)((byte*)e + 20);
                     uint direction = *(uint*)((byte*)e + 24);
                     if (direction == 1) { x = -x; y = -y; } // "flipped" (natural scrolling) reports the other way
-                    if (x != 0 || y != 0) mouseListener?.Invoke(new MouseEvent(-1, false, x, y));
+                    if (x != 0 || y != 0) mouseListener?.Invoke(new MouseEvent(MouseEvent.Wheel, false, x, y));
                     break;
                 }
             }
