@@ -12,7 +12,7 @@ namespace Brawlfield.Content.Hud;
 internal static class HudResults
 {
     public const float Width = 1280f, Height = 700f;
-    public const float RowHeight = 48f, TitleWidth = 200f, CellWidth = 164f;
+    public const float RowHeight = 48f, TitleWidth = 200f, CellWidth = 200f, CellMinWidth = 110f;
 
     /// <summary>The rows of the table: their title, the honour for leading them and the unit written after each value.</summary>
     private static readonly (string title, string honour, string unit)[] rows =
@@ -36,7 +36,11 @@ internal static class HudResults
         gameOver.panel = panel.gameObject;
 
         var card = Card(panel, "Window", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(Width, Height));
-        gameOver.title = UiKit.Header(card, "", UiIcons.trophy);
+        gameOver.levelNameText = UiKit.Header(card, "", UiIcons.trophy);
+        // The scene's own name (number and name) stays readable as the level's code, small at the header's end.
+        var code = Line(card, "Level code", "", UiTextSize.Caption, FontStyle.Normal, UiRole.TextMuted, TextAnchor.MiddleRight);
+        code.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-96f, -UiKit.HeaderHeight / 2f + 2f), new Vector2(360f, 40f));
+        gameOver.title = code;
         var result = Line(card, "Result", "", UiTextSize.Title, FontStyle.Bold, UiRole.Accent);
         result.rectTransform.Top(84f, UiKit.HeaderHeight + 10f, 30f);
         result.horizontalOverflow = HorizontalWrapMode.Wrap;
@@ -57,14 +61,17 @@ internal static class HudResults
         gameOver.gameStats = Statistics(table);
 
         var titles = Rect(card, "Titles", typeof(HorizontalLayoutGroup));
-        titles.Bottom(44f, 122f, 30f);
+        titles.Bottom(56f, 118f, 30f);
         var line = titles.GetComponent<HorizontalLayoutGroup>()!;
-        line.spacing = 10f;
+        // Room for the tags' rims, which reach past the growing rectangles.
+        line.spacing = 2f * MasterRim + 12f;
         line.childAlignment = TextAnchor.MiddleCenter;
         line.childControlWidth = false;
         line.childControlHeight = false;
         line.childForceExpandWidth = false;
         line.childForceExpandHeight = false;
+        line.childScaleWidth = true;
+        line.childScaleHeight = true;
         gameOver.masterPlace = titles;
         gameOver.masterPrefab = MasterTemplate();
 
@@ -97,6 +104,7 @@ internal static class HudResults
         var stats = column.gameObject.AddComponent<GameStats>();
         stats.verticalLayoutGroup = column;
         var cell = CellTemplate();
+        var teamCell = TeamCellTemplate();
         var made = new List<StatString>();
         foreach (var (title, honour, unit) in rows)
         {
@@ -104,7 +112,8 @@ internal static class HudResults
             rowRect.Sized(-1f, RowHeight);
             var layout = rowRect.GetComponent<HorizontalLayoutGroup>()!;
             layout.spacing = 10f;
-            layout.childAlignment = TextAnchor.MiddleLeft;
+            // Every row has a cell per team, so centred rows line up as one table in the middle of the well.
+            layout.childAlignment = TextAnchor.MiddleCenter;
             layout.childControlWidth = true;
             layout.childControlHeight = true;
             layout.childForceExpandWidth = false;
@@ -112,11 +121,19 @@ internal static class HudResults
             var row = rowRect.GetComponent<StatString>()!;
             var label = Rect(rowRect, "Title");
             label.Sized(TitleWidth, RowHeight);
-            row.titleText = Line(label, "Title text", title, UiTextSize.Body, FontStyle.Bold, title == "" ? UiRole.Accent : UiRole.TextMuted, TextAnchor.MiddleLeft);
+            if (title == "")
+            {
+                // The battle's time heads the title column, after a clock.
+                UiKit.Icon(label, UiIcons.clock, UiRole.Accent, 28f).rectTransform
+                    .Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.zero, new Vector2(28f, 28f));
+                row.titleText = Line(label, "Title text", "", UiTextSize.Body, FontStyle.Bold, UiRole.Accent, TextAnchor.MiddleLeft);
+                row.titleText.rectTransform.Fill(38f, 0f, 0f, 0f);
+            }
+            else row.titleText = Line(label, "Title text", title, UiTextSize.Body, FontStyle.Bold, UiRole.TextMuted, TextAnchor.MiddleLeft);
             // The first row's title is the battle's time, written by the game.
             if (title != "") Translated(row.titleText);
             var cells = Rect(rowRect, "Cells", typeof(HorizontalLayoutGroup));
-            cells.Sized(-1f, RowHeight, 1f);
+            cells.Sized(-1f, RowHeight);
             var cellRow = cells.GetComponent<HorizontalLayoutGroup>()!;
             cellRow.spacing = 10f;
             cellRow.childAlignment = TextAnchor.MiddleLeft;
@@ -125,7 +142,7 @@ internal static class HudResults
             cellRow.childForceExpandWidth = false;
             cellRow.childForceExpandHeight = false;
             row.placeCell = cells;
-            row.statCellPrefab = cell;
+            row.statCellPrefab = title == "" ? teamCell : cell;
             row.masterName = honour;
             row.plusString = unit;
             made.Add(row);
@@ -140,11 +157,41 @@ internal static class HudResults
         return stats;
     }
 
+    /// <summary>A value's cell; the row's largest value is written in green inside a green frame.</summary>
     private static GameObject CellTemplate()
     {
-        var root = GameObject.CreateTemplate("Cell", typeof(RectTransform), typeof(StatCell));
-        root.transform.Sized(CellWidth, RowHeight - 6f);
-        var face = UiKit.Themed(Skin(root.transform, "Face", SkinSprites.pillSprite, SkinSprites.PillBorder, Color.white), UiRole.Panel);
+        var (root, cell, face) = Cell("Cell");
+        UiKit.Themed(face, UiRole.Panel);
+        var frame = Skin(root.transform, "Highlight", SkinSprites.focusRingSprite, SkinSprites.FocusRingBorder, new Color(0.2f, 0.9f, 0.35f, 0.9f));
+        frame.rectTransform.Fill(-3f);
+        frame.transform.SetSiblingIndex(0);
+        frame.gameObject.SetActive(false);
+        cell.highlight = frame.gameObject;
+        return root;
+    }
+
+    /// <summary>A team's name at the head of its column, on the team's colour.</summary>
+    private static GameObject TeamCellTemplate()
+    {
+        var (root, cell, face) = Cell("Team cell");
+        face.color = new Color(1f, 1f, 1f, 0.85f);
+        cell.teamMark = face;
+        var text = cell.valueText!;
+        text.shadow = true;
+        text.shadowColor = new Color(0f, 0f, 0f, 0.55f);
+        text.shadowDistance = new Vector2(0f, -2f);
+        return root;
+    }
+
+    private static (GameObject root, StatCell cell, SkinImage face) Cell(string name)
+    {
+        var root = GameObject.CreateTemplate(name, typeof(RectTransform), typeof(StatCell));
+        // Many teams (the sandbox) squeeze the cells down to their least width before the table overflows.
+        var size = root.AddComponent<LayoutElement>();
+        size.preferredWidth = CellWidth;
+        size.minWidth = CellMinWidth;
+        size.preferredHeight = size.minHeight = RowHeight - 6f;
+        var face = Skin(root.transform, "Face", SkinSprites.pillSprite, SkinSprites.PillBorder, Color.white);
         face.rectTransform.Fill();
         var cell = root.GetComponent<StatCell>()!;
         cell.cellObj = root;
@@ -156,21 +203,29 @@ internal static class HudResults
         value.resizeTextMinSize = 13;
         value.resizeTextMaxSize = UiPalette.FontSize(UiTextSize.Body);
         cell.valueText = value;
-        return root;
+        return (root, cell, face);
     }
 
-    /// <summary>A title of honour on a gold tag; its width grows from nothing as it appears.</summary>
+    /// <summary>How far a title's gold tag reaches past the rectangle that grows with its text.</summary>
+    private const float MasterRim = 16f;
+
+    /// <summary>
+    /// A title of honour on a gold tag; its width grows from nothing as it appears. The tag and its clip reach a rim
+    /// past the growing rectangle, so the text sits inside the tag with room to either side.
+    /// </summary>
     private static GameObject MasterTemplate()
     {
-        var root = GameObject.CreateTemplate("Title", typeof(RectTransform), typeof(RectMask2D), typeof(Master));
+        var root = GameObject.CreateTemplate("Title", typeof(RectTransform), typeof(Master));
         var rt = (RectTransform)root.transform;
         rt.sizeDelta = new Vector2(0f, Master.Height);
-        var tag = UiKit.Themed(Skin(root.transform, "Tag", SkinSprites.badgeSprite, SkinSprites.BadgeBorder, Color.white), UiRole.Warning);
+        rt.localScale = new Vector3(1.3f, 1.3f, 1f);
+        var clip = Rect(root.transform, "Clip", typeof(RectMask2D)).Fill(-MasterRim, -MasterRim, -4f, -4f);
+        var tag = UiKit.Themed(Skin(clip, "Tag", SkinSprites.badgeSprite, SkinSprites.BadgeBorder, Color.white), UiRole.Warning);
         tag.rectTransform.Fill();
         var master = root.GetComponent<Master>()!;
         master.tr = rt;
-        var text = Line(root.transform, "Text", "", UiTextSize.Caption, FontStyle.Bold, UiRole.Background);
-        text.rectTransform.Fill();
+        var text = Line(clip, "Text", "", UiTextSize.Caption, FontStyle.Bold, UiRole.Background);
+        text.rectTransform.Fill(MasterRim, MasterRim, 4f, 4f);
         master.masterText = text;
         return root;
     }

@@ -174,6 +174,10 @@ internal static class HudShop
         UiKit.Icon(lockCover.transform, IconArt.Lock, UiRole.Text, 40f).rectTransform.Center(new Vector2(40f, 40f), new Vector2(0f, 22f));
         var hint = UiKit.Label(Rect(lockCover.transform, "Hint").Fill(6f, 6f, 50f, 4f), "", UiTextSize.Caption, FontStyle.Normal, UiRole.TextMuted, TextAnchor.UpperCenter);
         hint.fontSize = 14;
+        // A long riddle shrinks to stay on its tile.
+        hint.resizeTextForBestFit = true;
+        hint.resizeTextMinSize = 9;
+        hint.resizeTextMaxSize = 14;
         b.secretBlock = lockCover.gameObject;
         b.secretDescriptionText = hint;
         lockCover.gameObject.SetActive(false);
@@ -183,8 +187,9 @@ internal static class HudShop
         found.gameObject.SetActive(false);
 
         var cost = Skin(icon, "Cost", SkinSprites.badgeSprite, SkinSprites.BadgeBorder, new Color(0.1f, 0.13f, 0.19f, 0.92f));
-        // A price tag on the tile's top corner, clear of the name under the tile.
-        cost.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(14f, -4f), new Vector2(92f, 34f));
+        // A price tag across the tile's lower edge: a picked tile rises to the top of the list's view, where a tag
+        // above it would be cut off, and the name under the tile stays clear of it.
+        cost.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(92f, 34f));
         var coin = Picture(cost.transform, "Coin", IconArt.Coin, Color.white);
         coin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(24f, 24f));
         b.costText = Line(cost.transform, "Price", "", UiTextSize.Caption, FontStyle.Bold, UiRole.Accent);

@@ -33,6 +33,7 @@ public static class UiIcons
     public static Sprite flag => Get("Flag", Flag);
     public static Sprite person => Get("Person", Person);
     public static Sprite globe => Get("Globe", Globe);
+    public static Sprite clock => Get("Clock", Clock);
 
     /// <summary>A gold coin in its own colours (not tinted): the money counter.</summary>
     public static Sprite coin
@@ -56,6 +57,7 @@ public static class UiIcons
         ("trash", trash), ("info", info), ("coin", coin), ("star", star), ("sword", sword), ("shield", shield),
         ("lock", @lock), ("check", check), ("close", close), ("plus", plus), ("minus", minus), ("sun", sun),
         ("moon", moon), ("trophy", trophy), ("heart", heart), ("flag", flag), ("person", person), ("globe", globe),
+        ("clock", clock),
     ];
 
     private static readonly Vector2 shadowOffset = new(0f, -0.045f);
@@ -289,6 +291,14 @@ public static class UiIcons
         s.AddRoundedRect(o + V(0f, -0.3f), V(0.34f, 0.1f), 0.04f, fill);
         s.AddPath(Line(line, 0.06f), p => p.MoveTo(o + V(-0.24f, 0.28f)).QuadTo(o + V(-0.4f, 0.26f), o + V(-0.33f, 0.12f)).QuadTo(o + V(-0.28f, 0.04f), o + V(-0.18f, 0.04f)));
         s.AddPath(Line(line, 0.06f), p => p.MoveTo(o + V(0.24f, 0.28f)).QuadTo(o + V(0.4f, 0.26f), o + V(0.33f, 0.12f)).QuadTo(o + V(0.28f, 0.04f), o + V(0.18f, 0.04f)));
+    }
+
+    /// <summary>A round dial with its two hands at ten past two (the time a battle took).</summary>
+    private static void Clock(Sprite s, ShapeStyle fill, ShapeStyle line, Vector2 o)
+    {
+        s.AddPath(Line(line, 0.09f), p => p.MoveTo(o + V(0.34f, 0f)).ArcTo(o, 0.34f, 0f, 360f).Close());
+        s.AddPath(Line(line, 0.08f), p => p.MoveTo(o + V(0f, 0.2f)).LineTo(o).LineTo(o + V(0.15f, 0.06f)));
+        s.AddCircle(o, 0.05f, fill);
     }
 
     private static void Heart(Sprite s, ShapeStyle fill, ShapeStyle line, Vector2 o)

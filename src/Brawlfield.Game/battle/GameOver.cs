@@ -28,6 +28,8 @@ public class GameOver : Behaviour
     public Button? nextButton;
     public GameObject? restart;
     public Button? restartButton;
+    /// <summary>The level's display name (the scene's name after its last "_"), the heading a player reads.</summary>
+    public Text? levelNameText;
 
     protected override void Awake()
     {
@@ -47,7 +49,9 @@ public class GameOver : Behaviour
             // The titles appear one by one; the window's own object runs them, as it stays on while the panel shows.
             if (isActiveAndEnabled) StartCoroutine(GenerateMaster(new List<string>(gameStats.masterNames)));
         }
-        if (title.Exists()) title.text = SceneMan.i.active_scene_name;
+        string sceneName = SceneMan.i.active_scene_name;
+        if (title.Exists()) title.text = sceneName;
+        if (levelNameText.Exists()) levelNameText.text = Simulation.LevelName(sceneName);
         if (panel.Exists()) panel.SetActive(true);
     }
 

@@ -26,6 +26,10 @@ public class StatCell : Behaviour
     [NonSerialized] public float floatValue;
     [NonSerialized] public string stringForText = "";
     [NonSerialized] public Id? id;
+    /// <summary>Shown when this cell holds its row's largest value, next to the green label (a frame around the cell).</summary>
+    public GameObject? highlight;
+    /// <summary>Takes the colour of the cell's team, so each column reads as one team's (the team names along the top).</summary>
+    public Graphic? teamMark;
 
     public void SetValue(object value, string plus)
     {
@@ -75,6 +79,15 @@ public class StatCell : Behaviour
     public void HighlightCell()
     {
         if (valueText.Exists()) valueText.color = HighlightColor;
+        if (highlight.Exists()) highlight.SetActive(true);
+    }
+
+    /// <summary>Tints <see cref="teamMark"/> in the team's colour, keeping the mark's own opacity.</summary>
+    public void MarkTeam()
+    {
+        if (!teamMark.Exists() || id is null) return;
+        var c = id.color;
+        teamMark.color = new Color(c.r, c.g, c.b, teamMark.color.a);
     }
 
     public void Delete()

@@ -30,6 +30,7 @@ public class StatString : Behaviour
             ?? throw new InvalidOperationException("Cell template \"" + statCellPrefab.name + "\" has no StatCell");
         cell.gameObject.SetActive(true);
         cell.id = team;
+        cell.MarkTeam();
         cell.SetValue(value, plusString);
         statCellList.Add(cell);
         return cell;
