@@ -41,6 +41,8 @@ public class FractionUi : Behaviour
     /// <summary>Selects this faction: the scroll view shows its units; a repeated press only replays the animation.</summary>
     public void Action()
     {
+        // The development log names the faction picked in the shop (the window tests wait for it).
+        S.L(fraction.Exists() ? fraction.name : gameObject.name);
         var shop = GameMan.i.ui.fractionsAndItems;
         shop.DeselectItemController();
         if (shop.itemsScrollRect.Exists() && contentRectTr.Exists())

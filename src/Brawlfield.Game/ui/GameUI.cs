@@ -89,6 +89,8 @@ public class GameUI : Behaviour
 
     private void RememberSpeed(float scale)
     {
+        // The development log tells when the battle's speed changed (the window tests wait for it).
+        S.L("speed = " + scale.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (scale > 0f) speedBeforePause = scale;
     }
 
