@@ -27,7 +27,7 @@ public sealed class CampaignFlowTests(VirtualScreen screen) : IDisposable
     private static readonly Vector2 firstUnit = new(219f, 975f);
     private static readonly Vector2 simulate = new(1716f, 915f);
     private static readonly Vector2 fastestSpeed = new(1135f, 981f);
-    private static readonly Vector2 zoneFrom = new(600f, 675f), zoneTo = new(980f, 675f);
+    private static readonly Vector2 zoneFrom = new(600f, 675f), zoneTo = new(980f, 675f), zonePoint = new(1400f, 760f);
     // The results window's buttons: MENU, RESTART and NEXT after a win, MENU and RESTART alone otherwise.
     private static readonly Vector2 menuOfThree = new(676f, 817f), restartOfThree = new(960f, 817f), nextOfThree = new(1244f, 817f);
     private static readonly Vector2 menuOfTwo = new(818f, 817f), restartOfTwo = new(1102f, 817f);
@@ -75,15 +75,22 @@ public sealed class CampaignFlowTests(VirtualScreen screen) : IDisposable
         Click(nextOfThree);
         WaitForScene(nextLevel, 1);
 
-        // The next level: SIMULATE with nobody placed loses at once; its results lead to a restart and then the menu.
-        Assert.Equal("DEFEAT", Battle(restarts + 2));
-        Click(restartOfTwo);
+        // The next level: one unit placed with a click shorter than a frame, the battle, and from its results a restart,
+        // which brings the unit back for its money, and then the menu.
+        int before = Purchases();
+        ClickAndSee(firstFaction, FactionPicked, "a faction picked in the next level's shop");
+        ClickAndSee(firstUnit, UnitPicked, "a unit type picked in the next level's shop");
+        Click(zonePoint);
+        WaitFor(() => Purchases(), n => n > before, "a unit bought by a quick click in the zone");
+        string second = Battle(restarts + 2);
+        Click(second == "WIN" ? restartOfThree : restartOfTwo);
+        WaitFor(() => Events("restart").Count, n => n == restarts + 1, "the restart of the next level");
         WaitForScene(nextLevel, 2);
-        Assert.Equal(restarts + 1, Events("restart").Count);
-        Assert.Equal("DEFEAT", Battle(restarts + 3));
-        Click(menuOfTwo);
+        WaitFor(() => Purchases(), n => n == before + 2, "the unit bought again after the restart");
+        string third = Battle(restarts + 3);
+        Click(third == "WIN" ? menuOfThree : menuOfTwo);
         WaitForScene("MENU", 1);
-        Assert.Equal(bought * (restarts + 1), Purchases()); // nothing was bought behind the player's back
+        Assert.Equal(before + 2, Purchases()); // one unit for the click, one for the restart, nothing else
 
         game!.Kill(entireProcessTree: true);
     }
