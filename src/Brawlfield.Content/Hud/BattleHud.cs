@@ -164,8 +164,9 @@ public static class BattleHud
         banner.Place(new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-(Margin + SimulateWidth / 2f), Margin + DockHeight + Gap + 34f),
             new Vector2(SimulateWidth, 68f));
         UiKit.Panel(banner, PanelStyle.Bar);
-        var glow = Skin(banner, "Glow", SkinSprites.badgeSprite, SkinSprites.BadgeBorder, UiKit.theme.accent.WithAlpha(0.35f));
-        glow.rectTransform.Fill(10f, 10f, 12f, 12f);
+        // A gold rim that breathes while the army is placed and stays lit, still, once the battle runs.
+        var glow = Skin(banner, "Glow", SkinSprites.focusRingSprite, SkinSprites.FocusRingBorder, UiKit.theme.accent.WithAlpha(0.9f));
+        glow.rectTransform.Fill(-6f);
         var name = Line(banner, "Level name text", "", UiTextSize.Heading, FontStyle.Bold, UiRole.Text);
         name.rectTransform.Fill(16f, 16f, 0f, 0f);
 
