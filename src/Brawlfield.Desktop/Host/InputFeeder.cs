@@ -40,6 +40,10 @@ internal sealed class InputFeeder
             case SdlNative.MouseEvent.Motion:
                 pointer = (e.x, e.y);
                 break;
+            case SdlNative.MouseEvent.Left:
+                // Outside the window no motion arrives; the window library's own report follows the pointer there.
+                pointer = null;
+                break;
             case SdlNative.MouseEvent.Wheel:
                 Input.state.AddScroll(new Engine.Vector2(e.wheelX, e.wheelY));
                 break;

@@ -73,10 +73,12 @@ internal static unsafe class SdlNative
     /// </summary>
     public readonly record struct MouseEvent(int button, bool down, float wheelX, float wheelY, int x = 0, int y = 0)
     {
-        public const int Wheel = -1, Motion = -2;
+        /// <summary>The wheel turned; the pointer moved; the pointer left the window.</summary>
+        public const int Wheel = -1, Motion = -2, Left = -3;
     }
 
-    private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
+    private const uint WindowEvent = 0x200, MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
+    private const byte WindowLeave = 11;
 
     /// <summary>
     /// Hears every mouse button, wheel and motion event as the window library takes it from the system, on the game
@@ -100,6 +102,12 @@ internal static unsafe class SdlNative
             uint type = *(uint*)e;
             switch (type)
             {
+                case WindowEvent:
+                {
+                    // SDL_WindowEvent: type, timestamp, windowID (4 bytes each), then the kind of event.
+                    if (*((byte*)e + 12) == WindowLeave) mouseListener?.Invoke(new MouseEvent(MouseEvent.Left, false, 0f, 0f));
+                    break;
+                }
                 case MouseMotion:
                 {
                     // SDL_MouseMotionEvent: the four header fields, the button state, then x and y in window pixels.
