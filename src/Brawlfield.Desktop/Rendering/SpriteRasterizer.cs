@@ -53,8 +53,6 @@ internal static class SpriteRasterizer
         if (maxWidth < 8 || maxHeight < 8)
             throw new ArgumentOutOfRangeException(nameof(maxWidth), $"Sprite \"{sprite.name}\" cannot fit in {maxWidth} × {maxHeight} pixels");
         var content = sprite.contentBounds;
-        if (!float.IsFinite(content.xMin) || !float.IsFinite(content.yMin) || !float.IsFinite(content.xMax) || !float.IsFinite(content.yMax))
-            throw new InvalidOperationException($"Sprite \"{sprite.name}\" has a part at no finite place ({content}), so there is nothing to rasterise");
 
         var (x0, x1, ppuX) = Span(content.xMin, content.xMax, pixelsPerUnit, maxWidth);
         var (y0, y1, ppuY) = Span(content.yMin, content.yMax, pixelsPerUnit, maxHeight);
