@@ -258,13 +258,14 @@ internal sealed class UiRenderer : IScreenLayer
                 // Shadows go down the screen for a negative y in the canvas; text units run downwards.
                 shadow = label.shadow ? new TextShadow(new Engine.Vector2(label.shadowDistance.x, -label.shadowDistance.y), 0f, label.shadowColor) : default,
             };
-            var rendered = ctx.text.Render(request);
+            var rendered = WorldTextDrawer.RenderFitting(ctx.text, request);
             if (rendered.isBlank) continue;
             var texture = TextTexture(ctx.device, rendered);
             // The bitmap's baseline row sits on the line's baseline; its layout box starts at the line's left end.
-            float left = line.origin.x - rendered.layoutX / ppu;
-            float top = line.origin.y + rendered.layoutY / ppu + rendered.baseline;
-            float w = rendered.width / ppu, h = rendered.height / ppu;
+            float rp = rendered.pixelsPerUnit;
+            float left = line.origin.x - rendered.layoutX / rp;
+            float top = line.origin.y + rendered.layoutY / rp + rendered.baseline;
+            float w = rendered.width / rp, h = rendered.height / rp;
             XnaVector2 At(float x, float y) => map.ToScreen(item.LocalToWorld(new Engine.Vector2(x, y)));
             float a = Math.Clamp(color.a, 0f, 1f);
             ctx.batch.Quad(texture, At(left, top), At(left + w, top), At(left + w, top - h), At(left, top - h),

@@ -143,3 +143,23 @@ public sealed class AtlasLimitTests
         else Assert.Equal((tw, th), (own!.Value.width, own.Value.height));
     }
 }
+
+/// <summary>Text bitmaps become textures too; one beyond a texture's limit would show nothing.</summary>
+public sealed class TextTextureLimitTests
+{
+    [Fact]
+    public void A_label_too_big_for_a_texture_is_drawn_at_a_resolution_that_fits()
+    {
+        using var renderer = new Brawlfield.Desktop.Text.TextRenderer(Text.TextSamples.renderer.fonts);
+        // About 7 400 pixels wide as asked: beyond the texture limit, below the renderer's own.
+        var request = new Brawlfield.Desktop.Text.TextRequest("BRAWLFIELD BRAWLFIELD BRAWLFIELD", 40) { pixelsPerUnit = 10f };
+        var asked = renderer.Render(request);
+        Assert.True(asked.width > SpriteAtlas.MaxTextureSide && !asked.clipped, $"the label is {asked.width} pixels wide as asked");
+
+        var fitted = WorldTextDrawer.RenderFitting(renderer, request);
+        Assert.InRange(fitted.width, SpriteAtlas.MaxTextureSide / 2, SpriteAtlas.MaxTextureSide);
+        Assert.False(fitted.isBlank);
+        // Placed by its own resolution, it covers the same size in text units.
+        Assert.Equal(asked.sizeInUnits.x, fitted.sizeInUnits.x, asked.sizeInUnits.x * 0.01f);
+    }
+}
