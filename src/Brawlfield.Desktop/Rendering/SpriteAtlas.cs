@@ -17,7 +17,9 @@ internal sealed class AtlasEntry
     public XnaVector2? tint1 { get; init; }
     /// <summary>The part of the sprite's plane the layers cover, in sprite units.</summary>
     public required Engine.Rect box { get; init; }
-    public required float pixelsPerUnit { get; init; }
+    /// <summary>Raster pixels per sprite unit along each axis (they differ for a sprite squeezed along its length).</summary>
+    public required float pixelsPerUnitX { get; init; }
+    public required float pixelsPerUnitY { get; init; }
 }
 
 /// <summary>
@@ -170,7 +172,8 @@ internal sealed class SpriteAtlas : IDisposable
             tint0 = tinted ? new XnaVector2(tx * inv, ty * inv) : null,
             tint1 = tinted ? new XnaVector2((tx + w) * inv, (ty + h) * inv) : null,
             box = raster.box,
-            pixelsPerUnit = raster.pixelsPerUnit,
+            pixelsPerUnitX = raster.pixelsPerUnitX,
+            pixelsPerUnitY = raster.pixelsPerUnitY,
         };
     }
 
@@ -221,7 +224,8 @@ internal sealed class SpriteAtlas : IDisposable
             tint0 = tinted ? new XnaVector2(lx * iw, ly * ih) : null,
             tint1 = tinted ? new XnaVector2((lx + w) * iw, (ly + h) * ih) : null,
             box = raster.box,
-            pixelsPerUnit = raster.pixelsPerUnit,
+            pixelsPerUnitX = raster.pixelsPerUnitX,
+            pixelsPerUnitY = raster.pixelsPerUnitY,
         };
     }
 

@@ -149,6 +149,14 @@ internal sealed class UiRenderer : IScreenLayer
         float need = SpriteResolution(item.graphic, mesh, sprite, pxX, pxY);
         var entry = ctx.atlas.Get(sprite, need);
         var nominal = sprite.bounds;
+        if (item.graphic is Image { type: Image.Type.Tiled })
+        {
+            // Neighbouring tiles meet at the box's edges; sampled right on them, the filter would mix in the raster's
+            // clear margin and draw a faint grid. Half a pixel in, each tile ends on its own edge pixels.
+            float ix = 0.5f / entry.pixelsPerUnitX, iy = 0.5f / entry.pixelsPerUnitY;
+            if (nominal.width > 4f * ix && nominal.height > 4f * iy)
+                nominal = Engine.Rect.MinMaxRect(nominal.xMin + ix, nominal.yMin + iy, nominal.xMax - ix, nominal.yMax - iy);
+        }
         var box = entry.box;
         XnaVector2 Uv(Engine.Vector2 uv, XnaVector2 t0, XnaVector2 t1)
         {

@@ -9,7 +9,8 @@ namespace Brawlfield.Desktop.Scenes;
 /// the thinnest at the top, plus a tinted beam across them and a turned wall, so every zoom step of a sprite far
 /// longer than an atlas page shows at once.</item>
 /// <item>"sliced-panel-test": a plain sliced image over most of the screen and a small one of the same sprite beside
-/// it, whose corners and borders must look alike; a tiled strip under them whose last tile is a sliver.</item>
+/// it, whose corners and borders must look alike; a tiled strip under them whose last tile is a sliver, and on the
+/// big panel a field of tiles so fine that its mesh is more than one draw call holds.</item>
 /// </list>
 /// </summary>
 internal static class AtlasTestScenes
@@ -32,7 +33,10 @@ internal static class AtlasTestScenes
     public const float panelSprite = 96f, panelRadius = 24f, panelRimWidth = 6f, panelBorder = 32f;
     public static readonly Vector2 bigPanelCentre = new(860f, 580f), bigPanelSize = new(1600f, 900f);
     public static readonly Vector2 smallPanelCentre = new(1800f, 900f), smallPanelSize = new(200f, 160f);
-    public static readonly Vector2 stripCentre = new(960f, 60f), stripSize = new(1600f, 64f);
+    public static readonly Vector2 stripCentre = new(960f, 60f), stripSize = new(1604f, 64f);
+    /// <summary>Tiles of 8 canvas units over this field: over four thousand of them.</summary>
+    public static readonly Vector2 fineTilesCentre = new(860f, 420f), fineTilesSize = new(1400f, 200f);
+    public const float fineTileMultiplier = 8f;
 
     public static void Register()
     {
@@ -132,6 +136,10 @@ internal static class AtlasTestScenes
         var strip = Box("Tiled strip", canvas.transform, stripCentre, stripSize);
         strip.sprite = TileSprite();
         strip.type = Image.Type.Tiled;
+        var fine = Box("Fine tiles", canvas.transform, fineTilesCentre, fineTilesSize);
+        fine.sprite = TileSprite();
+        fine.type = Image.Type.Tiled;
+        fine.pixelsPerUnitMultiplier = fineTileMultiplier;
         _ = scene;
     }
 
