@@ -29,6 +29,9 @@ internal sealed class AtlasEntry
 /// than √2, so it does not shimmer when zoomed out. Entries are shared by every sprite with the same recipe.
 /// Every page has a small white block at its corner that solid geometry (lines, trails) draws with, so solid shapes
 /// batch together with the sprites of the same page.
+/// A raster that does not fit an empty page (with its tint layer) gets a texture of its own, never larger than
+/// <see cref="MaxTextureSide"/>: a sprite too long for that (a wall, a beam) is rasterised squeezed along its length
+/// only, keeping the full resolution across, and a tinted one has its two layers side by side across its short side.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {

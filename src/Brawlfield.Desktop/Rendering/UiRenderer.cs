@@ -206,8 +206,9 @@ internal sealed class UiRenderer : IScreenLayer
             float s1x = (b.uv.x - a.uv.x) * sw, s1y = (b.uv.y - a.uv.y) * sh;
             float s2x = (c.uv.x - a.uv.x) * sw, s2y = (c.uv.y - a.uv.y) * sh;
             float det = s1x * s2y - s2x * s1y;
-            // A triangle showing a line or a point of the sprite (no area of it) stretches nothing that needs pixels.
-            if (!(MathF.Abs(det) > 1e-9f * sw * sh)) continue;
+            // A triangle showing a line or a point of the sprite (no area of it) stretches nothing that needs pixels,
+            // and one showing a sliver would only measure rounding noise.
+            if (!(MathF.Abs(det) > 1e-5f * sw * sh)) continue;
             float p1x = (b.position.x - a.position.x) * pxX, p1y = (b.position.y - a.position.y) * pxY;
             float p2x = (c.position.x - a.position.x) * pxX, p2y = (c.position.y - a.position.y) * pxY;
             float ux = (p1x * s2y - p2x * s1y) / det, uy = (p1y * s2y - p2y * s1y) / det;
