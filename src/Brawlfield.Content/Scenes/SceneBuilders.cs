@@ -48,6 +48,7 @@ internal static class SceneBuilders
         if (kind != Kind.Battle) return;
         var game = Obj("GameMan").AddComponent<GameMan>();
         game.moneyBluePercent = level?.moneyBluePercent ?? 0f;
+        if (level is not null) ShopLimits(assets, level, game);
         game.unsuitableZoneParticle = assets.refusedPuff;
         game.resurrectionClip = assets.sounds.purchase;
         game.startClip = [assets.sounds.battleStart];
@@ -74,6 +75,17 @@ internal static class SceneBuilders
         win.noOneWon = assets.sounds.draw;
 
         Obj("RestartMan").AddComponent<RestartMan>().createUnitDelay = 0.15f;
+    }
+
+    /// <summary>Hands the level's shop limits to the scene's manager as the run's faction assets and unit templates.</summary>
+    private static void ShopLimits(GameAssets assets, LevelData level, GameMan game)
+    {
+        foreach (string name in level.fractionsOnly)
+            game.fractionsOnly.Add(assets.fractions.FirstOrDefault(f => f.name == name)
+                ?? throw new InvalidDataException("Level " + level.scenePath + " offers the faction \"" + name + "\", which the game does not have"));
+        foreach (string name in level.onlyThisUnits)
+            game.onlyThisUnits.Add(assets.units.TryGetValue(name, out var template) ? template
+                : throw new InvalidDataException("Level " + level.scenePath + " offers the unit type \"" + name + "\", which the game does not have"));
     }
 
     private static void Camera(Color background)
