@@ -1,4 +1,6 @@
+using Brawlfield.Content.Armies;
 using Brawlfield.Content.Levels;
+using Brawlfield.Content.Tests.Battles;
 using Brawlfield.Content.Tests.Game;
 using Brawlfield.Content.Units;
 using Brawlfield.Game;
@@ -10,7 +12,8 @@ public class LevelTests
 {
     public static TheoryData<string> Levels() => new(LevelData.LoadAll().Select(l => l.scenePath));
 
-    private static LevelData Level(ContentRun run, string path) => run.assets.levels.Single(l => l.scenePath == path);
+    private static LevelData Level(ContentRun run, string path) => Level(run.assets, path);
+    private static LevelData Level(GameAssets assets, string path) => assets.levels.Single(l => l.scenePath == path);
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -25,17 +28,7 @@ public class LevelTests
         // Only the chosen faction's list is shown; the others' buttons wait hidden.
         var offered = shop.allFractionUi.SelectMany(e => e.contentRectTr!.GetComponentsInChildren<ItemController>(includeInactive: true))
             .Select(b => b.prefab!.name).OrderBy(n => n, StringComparer.Ordinal).ToList();
-        List<string> expectedStrip, expectedUnits;
-        if (level.onlyThisUnits.Count > 0)
-        {
-            expectedStrip = level.onlyThisUnits.Select(u => UnitTypes.Named(u).faction).Distinct().ToList();
-            expectedUnits = level.onlyThisUnits;
-        }
-        else
-        {
-            expectedStrip = level.fractionsOnly.Count > 0 ? level.fractionsOnly : shop.mainFractions.Select(f => f.name).ToList();
-            expectedUnits = run.assets.fractions.Where(f => expectedStrip.Contains(f.name)).SelectMany(f => f.units).Select(u => u.name).ToList();
-        }
+        var (expectedStrip, expectedUnits) = Offer(level, run.assets);
         Assert.Equal(expectedStrip, strip);
         Assert.Equal(expectedUnits.OrderBy(n => n, StringComparer.Ordinal), offered);
         Assert.DoesNotContain(UnitTypes.Undead, strip);
@@ -46,6 +39,15 @@ public class LevelTests
         Assert.Same(teams[slot], IdMan.i.mainEnemyId);
         int worth = level.units.Where(u => u.team == slot).Sum(u => run.assets.units[u.type].GetComponent<Cost>()!.sum);
         Assert.Equal((int)(worth / 100f * level.moneyBluePercent + worth), teams[0].money);
+    }
+
+    /// <summary>The factions in strip order and the units a level's shop should offer.</summary>
+    private static (List<string> factions, List<string> units) Offer(LevelData level, GameAssets assets)
+    {
+        if (level.onlyThisUnits.Count > 0)
+            return (level.onlyThisUnits.Select(u => UnitTypes.Named(u).faction).Distinct().ToList(), level.onlyThisUnits);
+        var factions = level.fractionsOnly.Count > 0 ? level.fractionsOnly : Brawlfield.Content.Hud.ShopData.MainFractions(assets).Select(f => f.name).ToList();
+        return (factions, assets.fractions.Where(f => factions.Contains(f.name)).SelectMany(f => f.units).Select(u => u.name).ToList());
     }
 
     public static TheoryData<string, string> BrokenLevels => new()
@@ -125,6 +127,41 @@ public class LevelTests
         }
         Assert.True(problems.Count == 0, path + ":\n" + string.Join("\n", problems));
         Assert.Equal(level.units.Count, Object.FindObjectsOfType<Unit>().Length);
+    }
+
+    /// <summary>A player army for each level that its shop and money can buy, placed in ranks below the middle line.</summary>
+    private static ArmyFile Army(string path) => path switch
+    {
+        "Scenes/CLASSIC/0_Outpost" => Ranks(("Swordsman", 1, -2f, 1f), ("Clubber", 1, -3f, 1f)),
+        "Scenes/CLASSIC/1_First Blood" => Ranks(("Swordsman", 3, -2f, 1f), ("Clubber", 8, -3f, 1f)),
+        "Scenes/CLASSIC/2_Twin Hills" => Ranks(("Clubber", 9, -2f, 1f), ("Archer", 4, -3.5f, 1.2f)),
+        "Scenes/CLASSIC/3_River Crossing" => ArmyLibrary.Named("river-crossing"),
+        "Scenes/HARD/0_Iron Wall" => Ranks(("Clubber", 20, -1.5f, 0.85f), ("Clubber", 20, -2.4f, 0.85f), ("Fire Archer", 8, -4f, 1f)),
+        "Scenes/HARD/1_Last Stand" => ArmyLibrary.Named("last-stand"),
+        _ => throw new ArgumentException("No army to try " + path + " with; give the new level one here"),
+    };
+
+    private static ArmyFile Ranks(params (string type, int count, float y, float spacing)[] ranks) =>
+        new(ranks.SelectMany(r => Enumerable.Range(0, r.count)
+            .Select(i => new ArmyUnit(r.type, 0, (i - (r.count - 1) / 2f) * r.spacing, r.y, 0f))));
+
+    /// <summary>Each level is winnable: an army its shop offers and its money pays for wins a seeded battle.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_is_won_by_an_army_its_shop_and_money_allow(string path)
+    {
+        using var battles = new BattleRun();
+        var level = Level(battles.assets, path);
+        var army = Army(path);
+        var (_, offered) = Offer(level, battles.assets);
+        Assert.All(army.units, u => Assert.Contains(u.template, offered));
+        int enemySlot = level.units.Any(u => u.team == 2) ? 2 : 1;
+        int worth = level.units.Where(u => u.team == enemySlot).Sum(u => battles.assets.units[u.type].GetComponent<Cost>()!.sum);
+        int cost = army.units.Sum(u => battles.assets.units[u.template].GetComponent<Cost>()!.sum);
+        Assert.True(cost <= (int)(worth / 100f * level.moneyBluePercent + worth), path + ": the army costs " + cost);
+
+        var result = battles.Run(level.sceneName, army, seed: 1, speed: 4f);
+        Assert.True(result.finished && result.winners.Any(w => w.team == 0), path + ": " + result.ToJson());
     }
 
     /// <summary>The screen rectangles of everything the HUD draws at the start of a level.</summary>
