@@ -132,18 +132,21 @@ public class LevelTests
     /// <summary>A player army for each level that its shop and money can buy, placed in ranks below the middle line.</summary>
     private static ArmyFile Army(string path) => path switch
     {
-        "Scenes/CLASSIC/0_Outpost" => Ranks(("Swordsman", 1, -2f, 1f), ("Clubber", 1, -3f, 1f)),
-        "Scenes/CLASSIC/1_First Blood" => Ranks(("Swordsman", 3, -2f, 1f), ("Clubber", 8, -3f, 1f)),
-        "Scenes/CLASSIC/2_Twin Hills" => Ranks(("Clubber", 9, -2f, 1f), ("Archer", 4, -3.5f, 1.2f)),
+        "Scenes/CLASSIC/0_Outpost" => Ranks(("Swordsman", 1, -2f, 1f, 0f), ("Clubber", 1, -3f, 1f, 0f)),
+        "Scenes/CLASSIC/1_First Blood" => Ranks(("Swordsman", 3, -2f, 1f, 0f), ("Clubber", 8, -3f, 1f, 0f)),
+        "Scenes/CLASSIC/2_Twin Hills" => Ranks(("Clubber", 9, -2f, 1f, 0f), ("Archer", 4, -3.5f, 1.2f, 0f)),
         "Scenes/CLASSIC/3_River Crossing" => ArmyLibrary.Named("river-crossing"),
-        "Scenes/HARD/0_Iron Wall" => Ranks(("Clubber", 20, -1.5f, 0.85f), ("Clubber", 20, -2.4f, 0.85f), ("Fire Archer", 8, -4f, 1f)),
-        "Scenes/HARD/1_Last Stand" => ArmyLibrary.Named("last-stand"),
+        "Scenes/CLASSIC/4_Stampede" => Ranks(("Swordsman", 8, -2f, 1f, 0f), ("Raider", 6, -3f, 1f, -5f), ("Raider", 6, -3f, 1f, 5f)),
+        "Scenes/HARD/0_Iron Wall" => Ranks(("Clubber", 20, -1.5f, 0.85f, 0f), ("Clubber", 20, -2.4f, 0.85f, 0f), ("Fire Archer", 8, -4f, 1f, 0f)),
+        "Scenes/HARD/1_Crossfire" => Ranks(("Clubber", 15, -1.5f, 0.85f, 0f), ("Clubber", 15, -2.4f, 0.85f, 0f), ("Raider", 4, -2f, 1f, -8f), ("Raider", 4, -2f, 1f, 8f)),
+        "Scenes/HARD/2_Last Stand" => ArmyLibrary.Named("last-stand"),
         _ => throw new ArgumentException("No army to try " + path + " with; give the new level one here"),
     };
 
-    private static ArmyFile Ranks(params (string type, int count, float y, float spacing)[] ranks) =>
+    /// <summary>Ranks facing up the field, each of <c>count</c> units <c>spacing</c> apart centred on <c>x</c>.</summary>
+    private static ArmyFile Ranks(params (string type, int count, float y, float spacing, float x)[] ranks) =>
         new(ranks.SelectMany(r => Enumerable.Range(0, r.count)
-            .Select(i => new ArmyUnit(r.type, 0, (i - (r.count - 1) / 2f) * r.spacing, r.y, 0f))));
+            .Select(i => new ArmyUnit(r.type, 0, r.x + (i - (r.count - 1) / 2f) * r.spacing, r.y, 0f))));
 
     /// <summary>Each level is winnable: an army its shop offers and its money pays for wins a seeded battle.</summary>
     [Theory]
