@@ -136,7 +136,7 @@ public class LevelTests
         "Scenes/CLASSIC/1_First Blood" => Ranks(("Swordsman", 3, -2f, 1f, 0f), ("Clubber", 8, -3f, 1f, 0f)),
         "Scenes/CLASSIC/2_Twin Hills" => Ranks(("Clubber", 9, -2f, 1f, 0f), ("Archer", 4, -3.5f, 1.2f, 0f)),
         "Scenes/CLASSIC/3_River Crossing" => ArmyLibrary.Named("river-crossing"),
-        "Scenes/CLASSIC/4_Stampede" => Ranks(("Swordsman", 8, -2f, 1f, 0f), ("Raider", 6, -3f, 1f, -5f), ("Raider", 6, -3f, 1f, 5f)),
+        "Scenes/CLASSIC/4_Stampede" => Ranks(("Raider", 12, -2f, 0.9f, 0f), ("Raider", 12, -3f, 0.9f, 0f)),
         "Scenes/HARD/0_Iron Wall" => Ranks(("Clubber", 20, -1.5f, 0.85f, 0f), ("Clubber", 20, -2.4f, 0.85f, 0f), ("Fire Archer", 8, -4f, 1f, 0f)),
         "Scenes/HARD/1_Crossfire" => Ranks(("Clubber", 15, -1.5f, 0.85f, 0f), ("Clubber", 15, -2.4f, 0.85f, 0f), ("Raider", 4, -2f, 1f, -8f), ("Raider", 4, -2f, 1f, 8f)),
         "Scenes/HARD/2_Last Stand" => ArmyLibrary.Named("last-stand"),
