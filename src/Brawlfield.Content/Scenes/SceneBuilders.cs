@@ -48,6 +48,7 @@ internal static class SceneBuilders
         if (kind != Kind.Battle) return;
         var game = Obj("GameMan").AddComponent<GameMan>();
         game.moneyBluePercent = level?.moneyBluePercent ?? 0f;
+        if (level is not null) ShopLimits(assets, level, game);
         game.unsuitableZoneParticle = assets.refusedPuff;
         game.resurrectionClip = assets.sounds.purchase;
         game.startClip = [assets.sounds.battleStart];
@@ -76,6 +77,17 @@ internal static class SceneBuilders
         Obj("RestartMan").AddComponent<RestartMan>().createUnitDelay = 0.15f;
     }
 
+    /// <summary>Hands the level's shop limits to the scene's manager as the run's faction assets and unit templates.</summary>
+    private static void ShopLimits(GameAssets assets, LevelData level, GameMan game)
+    {
+        foreach (string name in level.fractionsOnly)
+            game.fractionsOnly.Add(assets.fractions.FirstOrDefault(f => f.name == name)
+                ?? throw new InvalidDataException("Level " + level.scenePath + " offers the faction \"" + name + "\", which the game does not have"));
+        foreach (string name in level.onlyThisUnits)
+            game.onlyThisUnits.Add(assets.units.TryGetValue(name, out var template) ? template
+                : throw new InvalidDataException("Level " + level.scenePath + " offers the unit type \"" + name + "\", which the game does not have"));
+    }
+
     private static void Camera(Color background)
     {
         var cam = new GameObject("Main Camera", typeof(Camera));
@@ -95,19 +107,29 @@ internal static class SceneBuilders
     public const float BattleZoomMax = Maps.Height / 2f;
 
     /// <summary>
+    /// Where a level's view starts: a little up the field. The HUD's dock along the bottom is about twice as tall as
+    /// its row of team indicators along the top, so a view centred on the middle line shows the enemy's half up to
+    /// about 5.3 only, under the indicators. Raised by this much, the clear part of a 16:9 view runs from about 2.7
+    /// into the player's half to 6 into the enemy's, where the levels stand their armies, and the player's half is
+    /// one drag away.
+    /// </summary>
+    public static readonly Vector2 LevelViewCentre = new(0f, 0.75f);
+
+    /// <summary>
     /// The battle camera: the main camera driven by a rig that pans and zooms it (<see cref="Cam"/>) and hands
     /// placement its clicks (<see cref="Ray"/>), kept inside the field.
     /// </summary>
-    private static void BattleCamera(Color background)
+    private static void BattleCamera(Color background, Vector2 centre)
     {
         var cam = new GameObject("Main Camera", typeof(Camera));
         cam.tag = Brawlfield.Engine.Camera.MainCameraTag;
-        cam.transform.position = new Vector3(0f, 0f, -10f);
+        cam.transform.position = new Vector3(centre.x, centre.y, -10f);
         var camera = cam.GetComponent<Camera>()!;
         camera.orthographicSize = BattleViewSize;
         camera.backgroundColor = background;
 
         var rigObject = new GameObject("Camera rig", typeof(CameraFollow), typeof(Ray), typeof(Cam));
+        rigObject.transform.position = new Vector3(centre.x, centre.y, 0f);
         var rig = rigObject.GetComponent<CameraFollow>()!;
         rig.targetCamera = camera;
         rig.damping = 0f;
@@ -154,6 +176,9 @@ internal static class SceneBuilders
         if (sandbox) PlacementZone(zones.transform, assets.teams[1], new Vector2(0f, Maps.Height / 4f), half);
     }
 
+    /// <summary>How opaque the placement zone art's own fill is.</summary>
+    private const float PlacementZoneArtFill = 0.2f;
+
     private static Zone PlacementZone(Transform parent, Id team, Vector2 centre, Vector2 size)
     {
         var obj = new GameObject("Zone " + team.name, parent, typeof(SpriteRenderer), typeof(BoxCollider2D), typeof(Zone)) { tag = "zone" };
@@ -170,8 +195,9 @@ internal static class SceneBuilders
         zone.id = team;
         zone.obj = obj;
         zone.spriteRenderer = sr;
-        // The zone art carries its own translucency, so the team colour goes on it opaque.
-        sr.color = new Color(team.color.r, team.color.g, team.color.b, 1f);
+        // The placement zone art is drawn with a fill a fifth opaque inside a solid dashed border.
+        zone.artAlpha = PlacementZoneArtFill;
+        zone.SetColor(team.color);
         return zone;
     }
 
@@ -209,7 +235,7 @@ internal static class SceneBuilders
     /// <summary>A battle scene: camera, HUD, managers, and (outside the sandbox, which builds its chosen map) the map and the level's units.</summary>
     public static void Battle(GameAssets assets, bool sandbox, LevelData? level)
     {
-        BattleCamera(new Color(0.2f, 0.3f, 0.22f));
+        BattleCamera(new Color(0.2f, 0.3f, 0.22f), level is null ? Vector2.zero : LevelViewCentre);
         var ui = Brawlfield.Content.Hud.BattleHud.Create(assets);
         Managers(assets, Kind.Battle, ui, level);
         BattlePlacement(assets, sandbox);

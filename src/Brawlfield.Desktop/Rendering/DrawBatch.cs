@@ -82,7 +82,20 @@ internal sealed class DrawBatch : IDisposable
     public void Triangles(Texture2D tex, List<VertexPositionColorTexture> triangleVertices, List<int> triangleIndices)
     {
         if (triangleVertices.Count == 0) return;
-        if (triangleVertices.Count > MaxVertices) throw new InvalidOperationException($"A mesh of {triangleVertices.Count} vertices is more than one batch holds ({MaxVertices})");
+        if (triangleVertices.Count > MaxVertices)
+        {
+            // More than one call holds (a finely tiled background): triangle by triangle, each in whichever call has room.
+            for (int t = 0; t + 2 < triangleIndices.Count; t += 3)
+            {
+                Reserve(tex, 3, 3);
+                for (int k = 0; k < 3; k++)
+                {
+                    indices[indexCount++] = (short)vertexCount;
+                    vertices[vertexCount++] = triangleVertices[triangleIndices[t + k]];
+                }
+            }
+            return;
+        }
         Reserve(tex, triangleVertices.Count, triangleIndices.Count);
         int v0 = vertexCount;
         foreach (var v in triangleVertices) vertices[vertexCount++] = v;
@@ -115,11 +128,25 @@ internal sealed class DrawBatch : IDisposable
     public void Solid(List<SolidVertex> solid, List<int> solidIndices)
     {
         if (solid.Count == 0) return;
-        if (solid.Count > MaxVertices) throw new InvalidOperationException($"A shape of {solid.Count} vertices is more than one batch holds ({MaxVertices})");
         var tex = texture is not null && atlas.HasWhiteBlock(texture) ? texture : atlas.solidTexture;
+        var uv = SpriteAtlas.whiteUv;
+        if (solid.Count > MaxVertices)
+        {
+            // A very long line or trail: triangle by triangle, as for textured meshes.
+            for (int t = 0; t + 2 < solidIndices.Count; t += 3)
+            {
+                Reserve(tex, 3, 3);
+                for (int k = 0; k < 3; k++)
+                {
+                    var s = solid[solidIndices[t + k]];
+                    indices[indexCount++] = (short)vertexCount;
+                    vertices[vertexCount++] = new VertexPositionColorTexture(new XnaVector3(s.x, s.y, 0f), new XnaColor(s.r, s.g, s.b, s.a), uv);
+                }
+            }
+            return;
+        }
         Reserve(tex, solid.Count, solidIndices.Count);
         int v0 = vertexCount;
-        var uv = SpriteAtlas.whiteUv;
         foreach (var s in solid)
             vertices[vertexCount++] = new VertexPositionColorTexture(new XnaVector3(s.x, s.y, 0f), new XnaColor(s.r, s.g, s.b, s.a), uv);
         foreach (int i in solidIndices) indices[indexCount++] = (short)(v0 + i);

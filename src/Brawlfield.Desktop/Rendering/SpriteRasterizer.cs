@@ -19,41 +19,54 @@ internal sealed class SpriteRaster
     public byte[]? tintPixels { get; init; }
     /// <summary>The part of the sprite's plane (sprite units) that the pixels cover: the top-left pixel is at (xMin, yMax).</summary>
     public required Engine.Rect box { get; init; }
-    public required float pixelsPerUnit { get; init; }
+    /// <summary>
+    /// Pixels per sprite unit along each axis. They differ only for a sprite too long to fit at the asked resolution:
+    /// its long side is squeezed to fit and its short side keeps the full resolution, so a long wall keeps crisp edges.
+    /// </summary>
+    public required float pixelsPerUnitX { get; init; }
+    public required float pixelsPerUnitY { get; init; }
+    /// <summary>The coarser of the two axes' resolutions.</summary>
+    public float pixelsPerUnit => MathF.Min(pixelsPerUnitX, pixelsPerUnitY);
 }
 
 /// <summary>Rasterises vector sprites with Skia, anti-aliased.</summary>
 internal static class SpriteRasterizer
 {
-    /// <summary>The largest side of a raster; beyond it the resolution is lowered to fit.</summary>
+    /// <summary>The largest side of a raster; beyond it the resolution along that side is lowered to fit.</summary>
     public const int MaxSide = 4096;
 
     /// <summary>
     /// The sprite at <paramref name="pixelsPerUnit"/>, covering everything it paints plus a pixel of margin for the soft
-    /// edges. The resolution drops when the picture would be larger than <paramref name="maxSide"/>.
+    /// edges. The resolution drops along a side that would be longer than <paramref name="maxSide"/>.
     /// </summary>
-    public static SpriteRaster Rasterize(Sprite sprite, float pixelsPerUnit, int maxSide = MaxSide)
+    public static SpriteRaster Rasterize(Sprite sprite, float pixelsPerUnit, int maxSide = MaxSide) =>
+        Rasterize(sprite, pixelsPerUnit, maxSide, maxSide);
+
+    /// <summary>
+    /// The sprite at <paramref name="pixelsPerUnit"/>, at most <paramref name="maxWidth"/> × <paramref name="maxHeight"/>
+    /// pixels: each axis whose picture would be longer drops its own resolution until it fits, the other keeps its own.
+    /// </summary>
+    public static SpriteRaster Rasterize(Sprite sprite, float pixelsPerUnit, int maxWidth, int maxHeight)
     {
         if (!(pixelsPerUnit > 0f) || !float.IsFinite(pixelsPerUnit))
             throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), $"Sprite \"{sprite.name}\" cannot be drawn at {pixelsPerUnit} pixels per unit");
+        if (maxWidth < 8 || maxHeight < 8)
+            throw new ArgumentOutOfRangeException(nameof(maxWidth), $"Sprite \"{sprite.name}\" cannot fit in {maxWidth} × {maxHeight} pixels");
         var content = sprite.contentBounds;
-        float largest = MathF.Max(content.width, content.height);
-        // Two pixels of margin: one for the anti-aliased edge, one for rounding the box out to whole pixels.
-        if ((largest * pixelsPerUnit) + 2f > maxSide) pixelsPerUnit = (maxSide - 2f) / MathF.Max(largest, 1e-6f);
 
-        float x0 = MathF.Floor(content.xMin * pixelsPerUnit) - 1f, y0 = MathF.Floor(content.yMin * pixelsPerUnit) - 1f;
-        float x1 = MathF.Ceiling(content.xMax * pixelsPerUnit) + 1f, y1 = MathF.Ceiling(content.yMax * pixelsPerUnit) + 1f;
-        int w = Math.Clamp((int)(x1 - x0), 1, maxSide), h = Math.Clamp((int)(y1 - y0), 1, maxSide);
-        var box = new Engine.Rect(x0 / pixelsPerUnit, y0 / pixelsPerUnit, w / pixelsPerUnit, h / pixelsPerUnit);
+        var (x0, x1, ppuX) = Span(content.xMin, content.xMax, pixelsPerUnit, maxWidth);
+        var (y0, y1, ppuY) = Span(content.yMin, content.yMax, pixelsPerUnit, maxHeight);
+        int w = (int)(x1 - x0), h = (int)(y1 - y0);
+        var box = new Engine.Rect(x0 / ppuX, y0 / ppuY, w / ppuX, h / ppuY);
 
         bool tinted = sprite.hasTintedParts;
-        byte[] all = Paint(sprite, w, h, box, pixelsPerUnit, tintedAsBlack: false);
+        byte[] all = Paint(sprite, w, h, box, ppuX, ppuY, tintedAsBlack: false);
         if (!tinted)
-            return new SpriteRaster { width = w, height = h, basePixels = all, box = box, pixelsPerUnit = pixelsPerUnit };
+            return new SpriteRaster { width = w, height = h, basePixels = all, box = box, pixelsPerUnitX = ppuX, pixelsPerUnitY = ppuY };
 
         // The same picture with the tinted parts painted black: what stays is exactly the fixed parts' light, with the
         // tinted parts covering what lies under them. The difference is the tinted parts' own light.
-        byte[] fixedOnly = Paint(sprite, w, h, box, pixelsPerUnit, tintedAsBlack: true);
+        byte[] fixedOnly = Paint(sprite, w, h, box, ppuX, ppuY, tintedAsBlack: true);
         var tint = new byte[all.Length];
         bool anyLight = false;
         for (int i = 0; i < all.Length; i += 4)
@@ -66,11 +79,27 @@ internal static class SpriteRasterizer
         }
         return new SpriteRaster
         {
-            width = w, height = h, basePixels = fixedOnly, tintPixels = anyLight ? tint : null, box = box, pixelsPerUnit = pixelsPerUnit,
+            width = w, height = h, basePixels = fixedOnly, tintPixels = anyLight ? tint : null, box = box,
+            pixelsPerUnitX = ppuX, pixelsPerUnitY = ppuY,
         };
     }
 
-    private static byte[] Paint(Sprite sprite, int w, int h, Engine.Rect box, float ppu, bool tintedAsBlack)
+    /// <summary>
+    /// The whole pixels (with a pixel of margin each side) that an extent of the sprite covers at a resolution, and that
+    /// resolution, lowered when the extent would need more than <paramref name="limit"/> pixels.
+    /// </summary>
+    private static (float p0, float p1, float ppu) Span(float min, float max, float ppu, int limit)
+    {
+        // Two pixels of margin: one for the anti-aliased edge, one for rounding the box out to whole pixels. When
+        // rounding out would still overshoot, the far margin gives way.
+        float extent = MathF.Max(max - min, 1e-6f);
+        if (extent * ppu + 2f > limit) ppu = (limit - 2f) / extent;
+        float p0 = MathF.Floor(min * ppu) - 1f, p1 = MathF.Ceiling(max * ppu) + 1f;
+        if (p1 - p0 > limit) p1 = p0 + limit;
+        return (p0, p1, ppu);
+    }
+
+    private static byte[] Paint(Sprite sprite, int w, int h, Engine.Rect box, float ppuX, float ppuY, bool tintedAsBlack)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
@@ -78,7 +107,7 @@ internal static class SpriteRasterizer
         {
             canvas.Clear(SKColors.Transparent);
             // Sprite units, y up, onto pixels, y down.
-            canvas.Scale(ppu, -ppu);
+            canvas.Scale(ppuX, -ppuY);
             canvas.Translate(-box.xMin, -box.yMax);
             using var paint = new SKPaint { IsAntialias = true };
             foreach (var shape in sprite.shapes) DrawShape(canvas, paint, shape, tintedAsBlack);

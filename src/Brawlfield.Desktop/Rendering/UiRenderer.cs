@@ -144,21 +144,19 @@ internal sealed class UiRenderer : IScreenLayer
             return;
         }
 
-        // Screen pixels per sprite unit: the most any part of the mesh stretches the sprite.
         var o = map.ToScreen(item.origin);
         float pxX = (map.ToScreen(item.origin + item.axisX) - o).Length(), pxY = (map.ToScreen(item.origin + item.axisY) - o).Length();
-        float need = 0f;
-        for (int i = 0; i + 1 < mesh.vertices.Count; i++)
-        {
-            var a = mesh.vertices[i];
-            var b = mesh.vertices[i + 1];
-            float du = MathF.Abs(b.uv.x - a.uv.x) * sprite.size.x, dv = MathF.Abs(b.uv.y - a.uv.y) * sprite.size.y;
-            if (du > 1e-5f) need = MathF.Max(need, MathF.Abs(b.position.x - a.position.x) * pxX / du);
-            if (dv > 1e-5f) need = MathF.Max(need, MathF.Abs(b.position.y - a.position.y) * pxY / dv);
-        }
-        if (need <= 0f) need = MathF.Max(pxX, pxY) * 100f;
+        float need = SpriteResolution(item.graphic, mesh, sprite, pxX, pxY);
         var entry = ctx.atlas.Get(sprite, need);
         var nominal = sprite.bounds;
+        if (item.graphic is Image { type: Image.Type.Tiled })
+        {
+            // Neighbouring tiles meet at the box's edges; sampled right on them, the filter would mix in the raster's
+            // clear margin and draw a faint grid. Half a pixel in, each tile ends on its own edge pixels.
+            float ix = 0.5f / entry.pixelsPerUnitX, iy = 0.5f / entry.pixelsPerUnitY;
+            if (nominal.width > 4f * ix && nominal.height > 4f * iy)
+                nominal = Engine.Rect.MinMaxRect(nominal.xMin + ix, nominal.yMin + iy, nominal.xMax - ix, nominal.yMax - iy);
+        }
         var box = entry.box;
         XnaVector2 Uv(Engine.Vector2 uv, XnaVector2 t0, XnaVector2 t1)
         {
@@ -182,6 +180,66 @@ internal sealed class UiRenderer : IScreenLayer
             }
             ctx.batch.Triangles(entry.texture, textured, mesh.indices);
         }
+    }
+
+    /// <summary>
+    /// Screen pixels per sprite unit that <paramref name="graphic"/>'s sprite is rasterised at, given screen pixels per
+    /// local unit along the element's axes. A sliced image needs its corners sharp, so along an axis with a border the
+    /// corners' scale decides and the stretched middle and edges are magnified, as slicing means; other meshes need
+    /// the most any of their triangles stretches the sprite.
+    /// </summary>
+    internal static float SpriteResolution(Graphic graphic, UIMesh mesh, Sprite sprite, float pxX, float pxY)
+    {
+        if (graphic is Image { type: Image.Type.Sliced } image && !image.sliceBorder.isZero)
+            return SlicedResolution(image, sprite, pxX, pxY);
+        float need = 0f;
+        var v = mesh.vertices;
+        var ix = mesh.indices;
+        float sw = sprite.size.x, sh = sprite.size.y;
+        for (int t = 0; t + 2 < ix.Count; t += 3)
+        {
+            var a = v[ix[t]];
+            var b = v[ix[t + 1]];
+            var c = v[ix[t + 2]];
+            // The triangle's map from sprite units to local units; its columns are how long one sprite unit along x
+            // and along y is on screen. Consecutive vertices of different patches say nothing, triangles do.
+            float s1x = (b.uv.x - a.uv.x) * sw, s1y = (b.uv.y - a.uv.y) * sh;
+            float s2x = (c.uv.x - a.uv.x) * sw, s2y = (c.uv.y - a.uv.y) * sh;
+            float det = s1x * s2y - s2x * s1y;
+            // A triangle showing a line or a point of the sprite (no area of it) stretches nothing that needs pixels,
+            // and one showing a sliver would only measure rounding noise.
+            if (!(MathF.Abs(det) > 1e-5f * sw * sh)) continue;
+            float p1x = (b.position.x - a.position.x) * pxX, p1y = (b.position.y - a.position.y) * pxY;
+            float p2x = (c.position.x - a.position.x) * pxX, p2y = (c.position.y - a.position.y) * pxY;
+            float ux = (p1x * s2y - p2x * s1y) / det, uy = (p1y * s2y - p2y * s1y) / det;
+            float vx = (p2x * s1x - p1x * s2x) / det, vy = (p2y * s1x - p1y * s2x) / det;
+            need = MathF.Max(need, MathF.Max(MathF.Sqrt(ux * ux + uy * uy), MathF.Sqrt(vx * vx + vy * vy)));
+        }
+        if (need > 0f && float.IsFinite(need)) return need;
+        // Nothing with an area: the sprite at its natural size on this canvas.
+        float natural = graphic is Image img ? img.unitsPerSpriteUnit : 100f;
+        return MathF.Max(pxX, pxY) * natural;
+    }
+
+    /// <summary>
+    /// A sliced image's resolution: along an axis with a border, the scale its corners are drawn at (shrunk with them
+    /// when the rectangle is too small for both borders); along an axis without one, how far the rectangle stretches
+    /// the whole sprite. Never the stretch of the middle, which grows with the panel.
+    /// </summary>
+    private static float SlicedResolution(Image image, Sprite sprite, float pxX, float pxY)
+    {
+        var rect = image.GetDrawingRect();
+        float u = image.unitsPerSpriteUnit;
+        var border = image.sliceBorder;
+        static float Axis(float low, float high, float extent, float spriteSide, float u, float px)
+        {
+            float across = (low + high) * u;
+            if (across <= 0f) return extent / spriteSide * px;
+            return u * px * MathF.Min(1f, extent / across);
+        }
+        float need = MathF.Max(Axis(border.left, border.right, rect.width, sprite.size.x, u, pxX),
+            Axis(border.bottom, border.top, rect.height, sprite.size.y, u, pxY));
+        return need > 0f && float.IsFinite(need) ? need : MathF.Max(pxX, pxY) * u;
     }
 
     private void DrawLabel(ScreenDrawContext ctx, UIDrawItem item, Engine.Text label, Map map)
@@ -209,13 +267,14 @@ internal sealed class UiRenderer : IScreenLayer
                 // Shadows go down the screen for a negative y in the canvas; text units run downwards.
                 shadow = label.shadow ? new TextShadow(new Engine.Vector2(label.shadowDistance.x, -label.shadowDistance.y), 0f, label.shadowColor) : default,
             };
-            var rendered = ctx.text.Render(request);
+            var rendered = WorldTextDrawer.RenderFitting(ctx.text, request);
             if (rendered.isBlank) continue;
             var texture = TextTexture(ctx.device, rendered);
             // The bitmap's baseline row sits on the line's baseline; its layout box starts at the line's left end.
-            float left = line.origin.x - rendered.layoutX / ppu;
-            float top = line.origin.y + rendered.layoutY / ppu + rendered.baseline;
-            float w = rendered.width / ppu, h = rendered.height / ppu;
+            float rp = rendered.pixelsPerUnit;
+            float left = line.origin.x - rendered.layoutX / rp;
+            float top = line.origin.y + rendered.layoutY / rp + rendered.baseline;
+            float w = rendered.width / rp, h = rendered.height / rp;
             XnaVector2 At(float x, float y) => map.ToScreen(item.LocalToWorld(new Engine.Vector2(x, y)));
             float a = Math.Clamp(color.a, 0f, 1f);
             ctx.batch.Quad(texture, At(left, top), At(left + w, top), At(left + w, top - h), At(left, top - h),

@@ -53,6 +53,27 @@ internal sealed class WorldTextDrawer : IWorldTextDrawer, IDisposable
         return MathF.Pow(2f, MathF.Ceiling(4f * MathF.Log2(need) - 1e-4f) / 4f);
     }
 
+    /// <summary>
+    /// The text rendered as asked, or at a lower resolution when its bitmap would be larger than a texture may be: a
+    /// texture beyond the card's limit is left blank without an error, so a huge label (a close zoom on long text)
+    /// draws a little soft instead. The result's own pixels per unit say where it goes.
+    /// </summary>
+    public static RenderedText RenderFitting(TextRenderer text, TextRequest request)
+    {
+        var rendered = text.Render(request);
+        // The renderer clips at its own limit, so a clipped bitmap is measured again after each cut.
+        for (int tries = 0; tries < 4 && !rendered.isBlank && Math.Max(rendered.width, rendered.height) > SpriteAtlas.MaxTextureSide; tries++)
+        {
+            float k = (SpriteAtlas.MaxTextureSide - 8f) / Math.Max(rendered.width, rendered.height);
+            rendered = text.Render(request with { pixelsPerUnit = rendered.pixelsPerUnit * k });
+        }
+        if (Math.Max(rendered.width, rendered.height) > SpriteAtlas.MaxTextureSide)
+            throw new InvalidOperationException($"Text \"{Shorten(request.text)}\" stays {rendered.width} × {rendered.height} pixels at any resolution, more than a texture may be ({SpriteAtlas.MaxTextureSide})");
+        return rendered;
+    }
+
+    private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
+
     public void Draw(TextMesh mesh, in CameraView view, DrawBatch batch)
     {
         if (mesh.text.Length == 0 || mesh.color.a <= 0f || mesh.characterSize <= 0f) return;
@@ -83,7 +104,7 @@ internal sealed class WorldTextDrawer : IWorldTextDrawer, IDisposable
             color = new Color(c.r, c.g, c.b, 1f),
             pixelsPerUnit = StepUp(need),
         };
-        var rendered = text.Render(request);
+        var rendered = RenderFitting(text, request);
         if (rendered.isBlank) return;
         var texture = TextureOf(rendered);
 

@@ -51,6 +51,7 @@ public static partial class SceneCatalog
         UiTestScene.Register();
         InputTestScene.Register();
         CrowdTestScene.Register();
+        AtlasTestScenes.Register();
         GalleryScene.Register();
         AddDeveloperScenes();
     }

@@ -6,11 +6,18 @@ namespace Brawlfield.Game;
 /// </summary>
 public class Zone : Behaviour
 {
+    /// <summary>How opaque a zone's fill shows: enough to see where to place, faint enough to see the ground.</summary>
     public const float Alpha = 0.2f;
 
     public Id? id;
     public GameObject obj = null!;
     public SpriteRenderer? spriteRenderer;
+    /// <summary>
+    /// How opaque the fill of the zone's own art already is. Art that carries its translucency (a faint fill inside a
+    /// solid border) must not be faded by <see cref="Alpha"/> a second time, which would all but hide it; the tint
+    /// then makes up only the rest, so every zone's fill shows at <see cref="Alpha"/> and its border stays as drawn.
+    /// </summary>
+    public float artAlpha = 1f;
 
     protected override void Start()
     {
@@ -46,8 +53,12 @@ public class Zone : Behaviour
         else SetColor(Color.white);
     }
 
+    /// <summary>Tints the zone with the colour's red, green and blue; its fill shows at <see cref="Alpha"/>.</summary>
     public void SetColor(Color color)
     {
-        if (spriteRenderer.Exists()) spriteRenderer.color = new Color(color.r, color.g, color.b, Alpha);
+        if (spriteRenderer.Exists()) spriteRenderer.color = new Color(color.r, color.g, color.b, TintAlpha);
     }
+
+    /// <summary>The renderer's alpha that brings the art's fill to <see cref="Alpha"/>.</summary>
+    public float TintAlpha => artAlpha > 0f ? Mathf.Min(1f, Alpha / artAlpha) : 1f;
 }

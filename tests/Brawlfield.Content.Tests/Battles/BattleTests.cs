@@ -35,11 +35,13 @@ public class BattleTests
         Assert.True(army.units.Select(u => u.template).Distinct().Count() >= 3);
         var result = run.Run("3_River Crossing", army);
         Assert.True(result.finished, "the battle ran out of time after " + result.battleSeconds + " s");
-        Assert.Single(result.winners);
-        var (player, enemy) = (result.teams[0], result.teams[1]);
+        // The orange ally (slot 1) fights on the player's side against the yellow army (slot 2).
+        var (player, enemy) = (result.teams[0], result.teams[2]);
         Assert.Equal(army.units.Count, player.startUnits);
-        Assert.Equal(6, enemy.startUnits);
-        Assert.Equal(0, result.winners[0].team == 0 ? enemy.survivors : player.survivors);
+        Assert.Equal(run.assets.levels.Single(l => l.sceneName == "3_River Crossing").units.Count(u => u.team == 2), enemy.startUnits);
+        bool yellowWon = result.winners.Any(w => w.team == 2);
+        Assert.True(yellowWon ? result.winners.Count == 1 : result.winners.All(w => w.team is 0 or 1), result.ToJson());
+        Assert.Equal(0, yellowWon ? player.survivors : enemy.survivors);
     }
 
     public static TheoryData<string> ExpectedBattles => new(Directory.GetFiles(Path.Combine(BattleRun.Folder(), "Expected"), "*.json")

@@ -63,6 +63,29 @@ public class BattleSceneTests
         Assert.Contains(Object.FindObjectsOfType<SpriteRenderer>(), r => r.sprite == Brawlfield.Content.Art.EffectArt.PlacementRefused);
     }
 
+    [Fact]
+    public void Sandbox_zones_show_as_clearly_as_a_levels_in_their_team_colours()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/CLASSIC/1_First Blood");
+        float levelAlpha = Object.FindObjectOfType<Zone>()!.spriteRenderer!.color.a;
+        run.Start(GameContent.SandboxPath);
+        var zones = Object.FindObjectsOfType<Zone>();
+        Assert.Equal(2, zones.Length);
+        foreach (var zone in zones)
+        {
+            var c = zone.spriteRenderer!.color;
+            Assert.Equal((zone.id!.color.r, zone.id.color.g, zone.id.color.b), (c.r, c.g, c.b));
+            Assert.Equal(levelAlpha, c.a);
+            // The art's own faint fill is the zone's alpha; the tint does not fade it again.
+            Assert.Equal(Zone.Alpha, zone.artAlpha * c.a, 3);
+        }
+        // Art without translucency of its own takes the zone's alpha from the tint.
+        zones[0].artAlpha = 1f;
+        zones[0].SetColor(Color.white);
+        Assert.Equal(Zone.Alpha, zones[0].spriteRenderer!.color.a, 3);
+    }
+
     private static int PlayerUnits(Id team) => Object.FindObjectsOfType<Unit>().Count(u => u.holder.id == team);
 
     private static void Click(ContentRun run, Vector3 world)
