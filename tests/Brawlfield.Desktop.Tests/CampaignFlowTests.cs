@@ -193,7 +193,7 @@ public sealed class CampaignFlowTests(VirtualScreen screen) : IDisposable
 
     private int Purchases() => Logged(Purchase);
 
-    private string AnalyticsPath => Path.Combine(run.dataDir, "analytics.jsonl");
+    private string AnalyticsPath => Path.Combine(run.dataDir, Brawlfield.Game.JsonLinesAnalytics.DefaultFileName);
 
     /// <summary>The parameters of every analytics event of this name, in order.</summary>
     private List<JsonElement> Events(string name)
