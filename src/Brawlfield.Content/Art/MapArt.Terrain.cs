@@ -170,25 +170,30 @@ public static partial class MapArt
     public static float RiverHalfWidth(float x) => 0.66f + 0.06f * MathF.Sin(x * 0.9f + 1.3f);
     private static float DeepHalf(float x) => 0.34f * Math.Clamp((MathF.Abs(x - FordX) - 0.5f) / 1.1f, 0f, 1f);
 
-    private static Sprite RiverStretch(string name, float x0, float x1, uint seed)
+    /// <summary>
+    /// One stretch of the river between x0 and x1, in three layers: the banks, the shallow water, and the deep channel
+    /// with everything on the water. Each reaches a hair into its neighbours, in opaque colours.
+    /// </summary>
+    private static (Sprite banks, Sprite water, Sprite channel) RiverStretch(string name, float x0, float x1, uint seed)
     {
         var rnd = new Scatter(seed);
-        // Each stretch reaches a hair into its neighbours, in opaque colours, so the joins do not show.
         const float over = 0.04f;
         var origin = P((x0 + x1) / 2f, RiverY);
-        var d = new Draw(name, x1 - x0 + 2f * over, 3f, line: 0.04f);
         float a = x0 - over, b = x1 + over;
-        Ribbon(d, Flat(Color.FromHex("#C3AF78")), a, b, RiverCentre, x => RiverHalfWidth(x) + RiverBank, false, origin);
-        Ribbon(d, Flat(Color.FromHex("#8E9160")), a, b, RiverCentre, x => RiverHalfWidth(x) + 0.05f, false, origin);
-        Ribbon(d, Flat(Color.FromHex("#5CA8D4")), a, b, RiverCentre, RiverHalfWidth, false, origin);
-        Ribbon(d, Flat(Color.FromHex("#4590C6")), a, b, RiverCentre, DeepHalf, false, origin);
+        var banks = new Draw(name + " Banks", x1 - x0 + 2f * over, 3f, line: 0.04f);
+        Ribbon(banks, Flat(Color.FromHex("#C3AF78")), a, b, RiverCentre, x => RiverHalfWidth(x) + RiverBank, false, origin);
+        Ribbon(banks, Flat(Color.FromHex("#8E9160")), a, b, RiverCentre, x => RiverHalfWidth(x) + 0.05f, false, origin);
         // Grass hanging over the banks.
         for (float x = x0 + 0.25f; x < x1 - 0.25f; x += rnd.Range(0.35f, 0.7f))
             foreach (int side in new[] { -1, 1 })
             {
                 float edge = RiverCentre(x) + side * (RiverHalfWidth(x) + RiverBank) - origin.y;
-                d.Stroke(Color.FromHex("#6E9A45"), 0.045f, x - origin.x, edge + side * 0.08f, x - origin.x + 0.04f, edge - side * 0.07f);
+                banks.Stroke(Color.FromHex("#6E9A45"), 0.045f, x - origin.x, edge + side * 0.08f, x - origin.x + 0.04f, edge - side * 0.07f);
             }
+        var water = new Draw(name + " Water", x1 - x0 + 2f * over, 3f, line: 0.04f);
+        Ribbon(water, Flat(Color.FromHex("#5CA8D4")), a, b, RiverCentre, RiverHalfWidth, false, origin);
+        var d = new Draw(name + " Channel", x1 - x0 + 2f * over, 3f, line: 0.04f);
+        Ribbon(d, Flat(Color.FromHex("#4590C6")), a, b, RiverCentre, DeepHalf, false, origin);
         // The current: light streaks along the water.
         for (float x = x0 + 0.4f; x < x1 - 1f; x += rnd.Range(0.8f, 1.4f))
         {
@@ -226,7 +231,7 @@ public static partial class MapArt
                 d.Ellipse(x - 0.04f, y + 0.03f, 0.09f, 0.05f, Flat(stone.light));
             }
         }
-        return d;
+        return (banks, water, d);
     }
 
     private static Sprite Bridge()
@@ -279,14 +284,18 @@ public static partial class MapArt
         var pieces = new Dictionary<string, Sprite> { ["Rock"] = rock, ["Wall"] = BuildWall(3f, stone) };
         for (int i = 0; i + 1 < RiverCuts.Length; i++)
         {
-            string name = "River " + (i + 1);
-            var s = RiverStretch(name, RiverCuts[i], RiverCuts[i + 1], 103u + (uint)i);
-            pieces[name] = s;
-            stretches.Add(new MapPiece(name, s, P((RiverCuts[i] + RiverCuts[i + 1]) / 2f, RiverY)));
+            var (banks, water, channel) = RiverStretch("River " + (i + 1), RiverCuts[i], RiverCuts[i + 1], 103u + (uint)i);
+            var at = P((RiverCuts[i] + RiverCuts[i + 1]) / 2f, RiverY);
+            int layer = 0;
+            foreach (var s in new[] { banks, water, channel })
+            {
+                pieces[s.name] = s;
+                stretches.Add(new MapPiece(s.name, s, at, layer: layer++));
+            }
         }
         var bridge = Bridge();
         pieces["Bridge"] = bridge;
-        stretches.Add(new MapPiece("Bridge", bridge, P(BridgeX, RiverCentre(BridgeX)), layer: 1));
+        stretches.Add(new MapPiece("Bridge", bridge, P(BridgeX, RiverCentre(BridgeX)), layer: 3));
         var reeds = new Draw("Reeds", 0.5f, 0.5f, line: 0.02f);
         foreach (float x in new[] { -0.12f, 0f, 0.12f })
         {
@@ -297,7 +306,7 @@ public static partial class MapArt
         var preview = Preview("River", RiverGreen, d =>
         {
             const float k = 0.155f;
-            foreach (var piece in stretches) d.Place(piece.sprite, piece.position * k, k);
+            foreach (var piece in stretches.OrderBy(p => p.layer)) d.Place(piece.sprite, piece.position * k, k);
             d.Place(rock, P(1.1f, -0.8f), 0.3f);
             d.Place(reeds, P(-0.9f, -0.6f), 0.6f);
         });
@@ -316,16 +325,18 @@ public static partial class MapArt
     public static float TrailWest(float y) => -3.6f + 0.7f * MathF.Sin(y * 0.34f + 0.4f);
     public static float TrailEast(float y) => 3.8f + 0.7f * MathF.Sin(y * 0.34f + 2.3f);
     private const float TrailHalf = 0.62f;
-    /// <summary>The dried waterhole, in the player's half by the east edge.</summary>
-    public static readonly Vector2 Waterhole = new(7.6f, -4.3f);
+    /// <summary>The dried waterhole, on the player's side by the west edge, where the starting view shows it.</summary>
+    public static readonly Vector2 Waterhole = new(-8.2f, -1.5f);
 
-    private static Sprite TrailStretch(string name, Func<float, float> trail, float y0, float y1, uint seed)
+    /// <summary>One stretch of a trail between y0 and y1 in two layers, the dusty verge and the trodden middle with its prints.</summary>
+    private static (Sprite verge, Sprite middle) TrailStretch(string name, Func<float, float> trail, float y0, float y1, uint seed)
     {
         var rnd = new Scatter(seed);
         const float over = 0.04f;
         var origin = P(trail((y0 + y1) / 2f), (y0 + y1) / 2f);
+        var verge = new Draw(name + " Verge", 3f, y1 - y0 + 2f * over, line: 0.03f);
+        Ribbon(verge, Flat(Color.FromHex("#DBC088")), y0 - over, y1 + over, trail, y => TrailHalf + 0.08f * MathF.Sin(y * 1.7f), true, origin);
         var d = new Draw(name, 3f, y1 - y0 + 2f * over, line: 0.03f);
-        Ribbon(d, Flat(Color.FromHex("#DBC088")), y0 - over, y1 + over, trail, y => TrailHalf + 0.08f * MathF.Sin(y * 1.7f), true, origin);
         Ribbon(d, Flat(Color.FromHex("#E5CF9D")), y0 - over, y1 + over, trail, y => TrailHalf * 0.62f + 0.05f * MathF.Sin(y * 2.3f + 1f), true, origin);
         // Hoofprints in pairs, and now and then the round print of something much heavier.
         for (float y = y0 + 0.3f; y < y1 - 0.3f; y += rnd.Range(0.35f, 0.6f))
@@ -350,7 +361,7 @@ public static partial class MapArt
             d.Stroke(Color.FromHex("#B4954A"), 0.035f, x, yy, x + side * 0.05f, yy + 0.13f);
             d.Stroke(Color.FromHex("#B4954A"), 0.035f, x + 0.04f, yy, x + side * 0.1f, yy + 0.1f);
         }
-        return d;
+        return (verge, d);
     }
 
     private static Sprite DriedWaterhole()
@@ -385,7 +396,7 @@ public static partial class MapArt
         var rnd = new Scatter(113);
         var ground = Tile("Savanna Ground", SavannaStraw);
         // Dry grass everywhere, bare reddish earth showing through in patches.
-        foreach (var (x, y) in Spots(rnd, 4, 0.8f)) ground.Blob(x, y, Flat(Color.FromHex("#CFA367")), 0.45f, 0.32f, 0.5f, 0.36f, 0.42f, 0.38f);
+        foreach (var (x, y) in Spots(rnd, 2, 1.1f)) ground.Ellipse(x, y, rnd.Range(0.6f, 0.8f), rnd.Range(0.3f, 0.4f), Flat(Color.FromHex("#CDAE68")), rnd.Range(-25f, 25f));
         foreach (var (x, y) in Spots(rnd, 34))
         {
             var c = rnd.Next() < 0.5f ? Color.FromHex("#B99A4F") : Color.FromHex("#C4A85C");
@@ -401,7 +412,17 @@ public static partial class MapArt
             var f = Figure.Dir(40f + i * 10f);
             grass.Stroke(i % 2 == 0 ? Color.FromHex("#B08F3E") : Color.FromHex("#D8BC64"), 0.035f, 0f, -0.22f, f.x * 0.3f, -0.22f + f.y * 0.45f);
         }
-        var thorn = Bush("Thornbush", Color.FromHex("#8E9A5A"), Color.FromHex("#66703F"), 0.32f, 127);
+        // A thornbush: bare twigs with sparse olive leaves and a few pale flowers.
+        var thorn = new Draw("Thornbush", 0.8f, 0.8f, line: 0.02f);
+        var trnd = new Scatter(127);
+        for (int i = 0; i < 7; i++)
+        {
+            var f = Figure.Dir(i * 51f + 10f);
+            thorn.Stroke(Color.FromHex("#7A5B3A"), 0.035f, 0f, 0f, f.x * 0.3f, f.y * 0.3f);
+            thorn.Circle(f.x * 0.3f, f.y * 0.3f, 0.07f, Flat(Color.FromHex("#7F8C4C")));
+            thorn.Circle(f.x * 0.17f + f.y * 0.06f, f.y * 0.17f - f.x * 0.06f, 0.055f, Flat(Color.FromHex("#929F5A")));
+        }
+        for (int i = 0; i < 4; i++) thorn.Circle(trnd.Range(-0.25f, 0.25f), trnd.Range(-0.25f, 0.25f), 0.025f, Flat(Paper));
         var skull = new Draw("Horned Skull", 0.7f, 0.5f, line: 0.02f);
         skull.Curve(Horn, 0.05f, P(-0.08f, 0.06f), P(-0.3f, 0.12f), P(-0.28f, -0.1f));
         skull.Curve(Horn, 0.05f, P(0.08f, 0.06f), P(0.3f, 0.12f), P(0.28f, -0.1f));
@@ -413,9 +434,12 @@ public static partial class MapArt
             foreach (var (part, y0, y1) in new[] { ("North", 0f, 8.6f), ("South", -8.6f, 0f) })
             {
                 string name = "Trail " + side + " " + part;
-                var s = TrailStretch(name, trail, y0, y1, (uint)name.Length * 7u + (side == "West" ? 1u : 2u) + (part == "North" ? 10u : 20u));
-                pieces[name] = s;
-                scenery.Add(new MapPiece(name, s, P(trail((y0 + y1) / 2f), (y0 + y1) / 2f)));
+                var (verge, middle) = TrailStretch(name, trail, y0, y1, (side == "West" ? 1u : 2u) + (part == "North" ? 10u : 20u));
+                var at = P(trail((y0 + y1) / 2f), (y0 + y1) / 2f);
+                pieces[verge.name] = verge;
+                pieces[middle.name] = middle;
+                scenery.Add(new MapPiece(verge.name, verge, at));
+                scenery.Add(new MapPiece(middle.name, middle, at, layer: 1));
             }
         var waterhole = DriedWaterhole();
         pieces["Dried Waterhole"] = waterhole;
@@ -423,7 +447,7 @@ public static partial class MapArt
         var preview = Preview("Savanna", SavannaStraw, d =>
         {
             const float k = 0.155f;
-            foreach (var piece in scenery) d.Place(piece.sprite, piece.position * k, k);
+            foreach (var piece in scenery.OrderBy(p => p.layer)) d.Place(piece.sprite, piece.position * k, k);
             d.Place(thorn, P(-1.0f, 0.8f), 0.5f);
             d.Place(rock, P(-0.2f, 0.85f), 0.3f);
             d.Place(grass, P(0.3f, -0.8f), 0.6f);

@@ -4,8 +4,10 @@ using static Brawlfield.Content.Art.Draw;
 namespace Brawlfield.Content.Art;
 
 /// <summary>
-/// A piece of a map's terrain drawn flat on its ground at a fixed place (a stretch of river, a hill, a ruined wall):
-/// <see cref="layer"/> 0 lies on the ground, 1 on what layer 0 drew (a bridge over the river).
+/// A piece of a map's terrain drawn flat on its ground at a fixed place (a stretch of river, a hill, a ruined wall).
+/// Pieces of one <see cref="layer"/> (0 to 3) lie side by side; each layer lies on the ones below it. Terrain that
+/// runs on from piece to piece keeps each of its colours to a layer of its own, so where two pieces overlap the same
+/// colour meets itself and the join does not show.
 /// </summary>
 public readonly record struct MapPiece(string name, Sprite sprite, Vector2 position, float angle = 0f, int layer = 0);
 

@@ -18,8 +18,10 @@ internal static class Maps
     /// <summary>The maps the game builds, in the order the sandbox lists them; the first is the default map.</summary>
     public static IReadOnlyList<string> names { get; } = ["Meadow", "Desert", "Snowfield", "Hills", "River", "Savanna", "Fortress"];
 
-    /// <summary>Sorting orders of the map's layers: all below the placement zones and the units.</summary>
-    public const int GroundOrder = -10, TerrainOrder = -9, DecorationOrder = -7, WallOrder = -3, RockOrder = -2;
+    /// <summary>Sorting orders of the map's layers, all below the placement zones and the units: the ground, the
+    /// terrain's layers (<see cref="MapPiece.layer"/> 0 to 3 above <see cref="TerrainOrder"/>), the loose decorations,
+    /// the walls and the rocks.</summary>
+    public const int GroundOrder = -12, TerrainOrder = -11, DecorationOrder = -7, WallOrder = -3, RockOrder = -2;
 
     /// <summary>The world rectangle of the field, centred on the origin.</summary>
     public static Rect Bounds => new(-Width / 2f, -Height / 2f, Width, Height);
