@@ -40,15 +40,18 @@ public sealed class GameAssets
             units.Add(type.name, RangedTemplates.Build(type, sounds, sounds.unitPlaced));
         foreach (string faction in UnitTypes.factions)
             fractions.Add(Faction(faction, UnitTypes.all.Where(t => t.faction == faction).ToArray()));
-        maps.Add(Maps.Meadow());
-        maps.Add(Maps.Desert());
-        maps.Add(Maps.Snowfield());
+        foreach (string map in Maps.names) maps.Add(Maps.Build(map));
+        // The first map is the one every battle without a map of its own is fought on.
         save.defaultMap = maps[0];
         save.sandboxIdList.AddRange(teams.Take(2));
         save.lastSelectFraction = null;
     }
 
     public GameObject Unit(UnitType type) => units[type.name];
+
+    /// <summary>The map template of the given name.</summary>
+    public GameObject Map(string name) => maps.FirstOrDefault(m => m.name == name)
+        ?? throw new KeyNotFoundException("No map \"" + name + "\"; the maps are: " + string.Join(", ", maps.Select(m => m.name)));
 
     private Fraction Faction(string name, params UnitType[] members)
     {

@@ -4,13 +4,27 @@ using static Brawlfield.Content.Art.Draw;
 namespace Brawlfield.Content.Art;
 
 /// <summary>
+/// A piece of a map's terrain drawn flat on its ground at a fixed place (a stretch of river, a hill, a ruined wall).
+/// Pieces of one <see cref="layer"/> (0 to 3) lie side by side; each layer lies on the ones below it. Terrain that
+/// runs on from piece to piece keeps each of its colours to a layer of its own, so where two pieces overlap the same
+/// colour meets itself and the join does not show.
+/// </summary>
+public readonly record struct MapPiece(string name, Sprite sprite, Vector2 position, float angle = 0f, int layer = 0);
+
+/// <summary>
 /// The look of one map: the colour the battlefield is cleared to, a ground tile that repeats over it (details kept off
 /// its edges so the tiles join without seams), loose decorations that nothing collides with, the obstacles placed on it
-/// by name, and a small preview picture for the map choice.
+/// by name (with the sprites of its terrain, so every sprite of the map is listed there), and a small preview picture
+/// for the map choice.
 /// </summary>
 public sealed record MapLook(string map, Color background, Sprite ground, IReadOnlyList<Sprite> decorations,
     IReadOnlyDictionary<string, Sprite> obstacles, Sprite preview)
 {
+    /// <summary>The terrain drawn on the ground at fixed places; it blocks nobody.</summary>
+    public IReadOnlyList<MapPiece> scenery { get; init; } = [];
+    /// <summary>Where loose decorations may not lie (in the river's water, on a path).</summary>
+    public Func<Vector2, bool> keepClear { get; init; } = static _ => false;
+
     public Sprite Obstacle(string name)
     {
         if (obstacles.TryGetValue(name, out var s)) return s;
@@ -19,18 +33,18 @@ public sealed record MapLook(string map, Color background, Sprite ground, IReadO
 }
 
 /// <summary>
-/// Ground, decorations and obstacles of the six maps. Obstacles are drawn at a usual size with their pivot at the
+/// Ground, decorations and obstacles of the maps. Obstacles are drawn at a usual size with their pivot at the
 /// centre: rocks are roughly round (a circle collider of <see cref="RockRadius"/> fits them), walls are
 /// <see cref="WallThickness"/> thick and run along x. The forest's trees come in two parts so the crown can sway over a
 /// still trunk; the lake's water body carries its own shore.
 /// </summary>
-public static class MapArt
+public static partial class MapArt
 {
     public const float TileSize = 4f;
     public const float RockRadius = 0.5f;
     public const float WallThickness = 0.5f;
 
-    public static IReadOnlyList<string> names { get; } = ["Meadow", "Forest", "Lake", "Desert", "Snowfield", "Arena"];
+    public static IReadOnlyList<string> names { get; } = ["Meadow", "Forest", "Lake", "Desert", "Snowfield", "Arena", "Hills", "River", "Savanna", "Fortress"];
 
     private static readonly Lazy<Dictionary<string, MapLook>> table = new(Build);
 
@@ -79,6 +93,8 @@ public static class MapArt
         "Desert" => new(Color.FromHex("#C9995F"), Color.FromHex("#9C6F3F"), Color.FromHex("#E2BC84"), false),
         "Snowfield" => new(Color.FromHex("#9DA4AE"), Color.FromHex("#6E7682"), Color.FromHex("#C3CAD3"), true),
         "Arena" => new(Color.FromHex("#B8AE9C"), Color.FromHex("#857C6C"), Color.FromHex("#D6CDBB"), false),
+        "Savanna" => new(Color.FromHex("#B98A63"), Color.FromHex("#8A5F40"), Color.FromHex("#D5AB83"), false),
+        "Fortress" => new(Color.FromHex("#9A9A94"), Color.FromHex("#6A6B68"), Color.FromHex("#BDBCB4"), false),
         _ when names.Contains(map) => new(ArtPalette.Stone, StoneDark, StoneLight, false),
         _ => throw new KeyNotFoundException($"No map art \"{map}\"; the maps are: {string.Join(", ", names)}"),
     };
@@ -87,6 +103,7 @@ public static class MapArt
     {
         ["Meadow"] = BuildMeadow(), ["Forest"] = BuildForest(), ["Lake"] = BuildLake(), ["Desert"] = BuildDesert(),
         ["Snowfield"] = BuildSnowfield(), ["Arena"] = BuildArena(),
+        ["Hills"] = BuildHills(), ["River"] = BuildRiver(), ["Savanna"] = BuildSavanna(), ["Fortress"] = BuildFortress(),
     };
 
     private static Draw Tile(string name, Color background)

@@ -8,7 +8,7 @@ namespace Brawlfield.Content.Levels;
 /// <summary>
 /// A campaign level as its data file describes it: the player's money bonus, what the shop offers and the units placed
 /// in the scene. One file per level, named like the level's scene ("CLASSIC/3_River Crossing.json"), kept inside the
-/// assembly. Every name in it is checked when it is read, so a misspelt faction or unit stops the game at start with
+/// assembly. Every name in it (factions, unit types, the map) is checked when it is read, so a misspelt faction or unit stops the game at start with
 /// the level and the name, instead of quietly widening the shop or leaving a unit out.
 /// </summary>
 public sealed class LevelData
@@ -25,6 +25,8 @@ public sealed class LevelData
     /// <summary>Unit type names; when any are given the shop offers only these units (and ignores <see cref="fractionsOnly"/>).</summary>
     public List<string> onlyThisUnits { get; set; } = new();
     public List<PlacedUnit> units { get; set; } = new();
+    /// <summary>The map the level is fought on, by name (one of <see cref="Scenes.Maps.names"/>); none means the game's default map.</summary>
+    public string? map { get; set; }
 
     public string scenePath => "Scenes/" + set + "/" + sceneName;
 
@@ -107,6 +109,9 @@ public sealed class LevelData
         Check(resource, "fractionsOnly", "faction", level.fractionsOnly, UnitTypes.factions);
         Check(resource, "onlyThisUnits", "unit type", level.onlyThisUnits, typeNames);
         Check(resource, "units", "unit type", level.units.Select(u => u.type).ToList(), typeNames);
+        if (level.map is not null && !Scenes.Maps.names.Contains(level.map))
+            throw new InvalidDataException("Level file \"" + resource + "\": map names the map \"" + level.map
+                + "\", which the game does not have; the maps are: " + string.Join(", ", Scenes.Maps.names));
         // A shop list that names something twice would show two buttons for it.
         Once(resource, "fractionsOnly", level.fractionsOnly);
         Once(resource, "onlyThisUnits", level.onlyThisUnits);

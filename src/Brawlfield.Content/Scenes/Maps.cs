@@ -4,13 +4,24 @@ using Brawlfield.Game;
 namespace Brawlfield.Content.Scenes;
 
 /// <summary>
-/// The battlefields: a tiled ground to stand on, loose decorations, stone walls round the edge that keep the armies on
-/// it and a few rocks by the walls. The root's <see cref="Map"/> gives the camera its colour and the playable area.
+/// The battlefields: a tiled ground to stand on, the map's own terrain drawn on it (a river, hills, paths, ruins), loose
+/// decorations, stone walls round the edge that keep the armies on it and a few rocks by the walls. The terrain and the
+/// decorations lie on the ground under the units and block nobody; only the walls and the rocks collide, and they stand
+/// in the same places on every map, so a battle goes the same way whatever it is fought on. The root's
+/// <see cref="Map"/> gives the camera its colour and the playable area.
 /// </summary>
 internal static class Maps
 {
     public const float Width = 24f;
     public const float Height = 16f;
+
+    /// <summary>The maps the game builds, in the order the sandbox lists them; the first is the default map.</summary>
+    public static IReadOnlyList<string> names { get; } = ["Meadow", "Desert", "Snowfield", "Hills", "River", "Savanna", "Fortress"];
+
+    /// <summary>Sorting orders of the map's layers, all below the placement zones and the units: the ground, the
+    /// terrain's layers (<see cref="MapPiece.layer"/> 0 to 3 above <see cref="TerrainOrder"/>), the loose decorations,
+    /// the walls and the rocks.</summary>
+    public const int GroundOrder = -12, TerrainOrder = -11, DecorationOrder = -7, WallOrder = -3, RockOrder = -2;
 
     /// <summary>The world rectangle of the field, centred on the origin.</summary>
     public static Rect Bounds => new(-Width / 2f, -Height / 2f, Width, Height);
@@ -27,6 +38,7 @@ internal static class Maps
         map.BackgroundColor = look.background;
         map.playArea = Bounds;
         Ground(root, look);
+        Terrain(root, look);
         Decorations(root, look);
         Wall(root, look, "North wall", new Vector2(0f, Height / 2 + 0.5f), new Vector2(Width + 2f, 1f));
         Wall(root, look, "South wall", new Vector2(0f, -Height / 2 - 0.5f), new Vector2(Width + 2f, 1f));
@@ -38,7 +50,7 @@ internal static class Maps
             rock.transform.localPosition = new Vector3(RockSpots[n].x, RockSpots[n].y, 0f);
             var sr = rock.GetComponent<SpriteRenderer>()!;
             sr.sprite = look.Obstacle("Rock");
-            sr.sortingOrder = -2;
+            sr.sortingOrder = RockOrder;
             rock.GetComponent<CircleCollider2D>()!.radius = MapArt.RockRadius;
         }
         return root;
@@ -54,22 +66,43 @@ internal static class Maps
                 tile.transform.localPosition = new Vector3(-Width / 2 + (x + 0.5f) * MapArt.TileSize, -Height / 2 + (y + 0.5f) * MapArt.TileSize, 0f);
                 var sr = tile.GetComponent<SpriteRenderer>()!;
                 sr.sprite = look.ground;
-                sr.sortingOrder = -10;
+                sr.sortingOrder = GroundOrder;
             }
     }
 
-    // A fixed scatter, so every visit to a map looks the same; nothing collides with decorations.
+    private static void Terrain(GameObject map, MapLook look)
+    {
+        foreach (var piece in look.scenery)
+        {
+            var obj = new GameObject(piece.name, map.transform, typeof(SpriteRenderer));
+            obj.transform.localPosition = new Vector3(piece.position.x, piece.position.y, 0f);
+            if (piece.angle != 0f) obj.transform.localRotation = Quaternion.AngleZ(piece.angle);
+            var sr = obj.GetComponent<SpriteRenderer>()!;
+            sr.sprite = piece.sprite;
+            sr.sortingOrder = TerrainOrder + piece.layer;
+        }
+    }
+
+    // A fixed scatter, so every visit to a map looks the same; nothing collides with decorations. Spots the terrain
+    // keeps clear (a flower does not grow in the river) are drawn again, a few times at most.
     private static void Decorations(GameObject map, MapLook look)
     {
         if (look.decorations.Count == 0) return;
         var rnd = new System.Random(StableSeed(look.map));
         for (int n = 0; n < 18; n++)
         {
+            Vector2 spot = default;
+            for (int attempt = 0; attempt < 8; attempt++)
+            {
+                spot = new Vector2((float)(rnd.NextDouble() - 0.5) * (Width - 1.5f), (float)(rnd.NextDouble() - 0.5) * (Height - 1.5f));
+                if (!look.keepClear(spot)) break;
+            }
+            if (look.keepClear(spot)) continue;
             var deco = new GameObject("Decoration " + (n + 1), map.transform, typeof(SpriteRenderer));
-            deco.transform.localPosition = new Vector3((float)(rnd.NextDouble() - 0.5) * (Width - 1.5f), (float)(rnd.NextDouble() - 0.5) * (Height - 1.5f), 0f);
+            deco.transform.localPosition = new Vector3(spot.x, spot.y, 0f);
             var sr = deco.GetComponent<SpriteRenderer>()!;
             sr.sprite = look.decorations[n % look.decorations.Count];
-            sr.sortingOrder = -9;
+            sr.sortingOrder = DecorationOrder;
         }
     }
 
@@ -85,13 +118,7 @@ internal static class Maps
         if (!alongX) wall.transform.localRotation = Quaternion.AngleZ(90f);
         var sr = wall.GetComponent<SpriteRenderer>()!;
         sr.sprite = MapArt.Wall(alongX ? size.x : size.y, look.map);
-        sr.sortingOrder = -3;
+        sr.sortingOrder = WallOrder;
         if (!alongX) wall.GetComponent<BoxCollider2D>()!.size = new Vector2(size.y, size.x);
     }
-
-    public static GameObject Meadow() => Build("Meadow");
-
-    public static GameObject Desert() => Build("Desert");
-
-    public static GameObject Snowfield() => Build("Snowfield");
 }

@@ -239,7 +239,7 @@ internal static class SceneBuilders
         var ui = Brawlfield.Content.Hud.BattleHud.Create(assets);
         Managers(assets, Kind.Battle, ui, level);
         BattlePlacement(assets, sandbox);
-        if (!sandbox) Object.Instantiate(assets.save.defaultMap ?? assets.maps[0]);
+        if (!sandbox) Object.Instantiate(level?.map is { } map ? assets.Map(map) : assets.save.defaultMap ?? assets.maps[0]);
         if (level is null) return;
         foreach (var placed in level.units)
         {

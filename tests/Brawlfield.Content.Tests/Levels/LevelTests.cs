@@ -58,6 +58,10 @@ public class LevelTests
         { """{ "onlyThisUnits": ["Clubber", "Clubber"] }""", "onlyThisUnits lists \"Clubber\" twice" },
         { """{ "onlyThisUnit": ["Clubber"] }""", "cannot be read" },
         { """{ "moneyBluePercent": -150 }""", "moneyBluePercent -150 would leave the player less than no money" },
+        { """{ "map": "Moon" }""", "map names the map \"Moon\", which the game does not have; the maps are: Meadow, Desert, Snowfield, Hills, River, Savanna, Fortress" },
+        // Names are matched exactly, as the other names of a level are.
+        { """{ "map": "river" }""", "map names the map \"river\"" },
+        { """{ "map": "" }""", "map names the map \"\"" },
     };
 
     [Theory]
