@@ -40,6 +40,8 @@ public class StatCell : Behaviour
         else if (float.IsNaN(number)) text = "?";
         else
         {
+            // A share of nothing over a loss is a negative zero; a player reads it as 0, not "-0".
+            if (number == 0f) number = 0f;
             floatValue = number;
             text = number % 1f != 0f
                 ? number.ToString("0.0", numbers) + plus

@@ -142,6 +142,7 @@ public class ResultsTests
     [InlineData(2.5f, "x", "2.5x", 2.5f)]
     [InlineData(3f, "x", "3x", 3f)]
     [InlineData(-0.4f, "", "-0.4", -0.4f)]
+    [InlineData(-0f, "x", "0x", 0f)]
     [InlineData(float.NaN, "x", "?", 0f)]
     [InlineData(float.PositiveInfinity, "", "∞", float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity, "x", "-∞x", float.NegativeInfinity)]
