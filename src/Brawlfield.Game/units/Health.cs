@@ -71,9 +71,9 @@ public class Health : Behaviour
     private void Flash(Color color, float seconds)
     {
         if (!sr.Exists()) return;
-        // A blow lands every few frames on every unit in the melee: the tween reads and writes the colour through the
-        // engine's shared accessors, and the way back is made once, so a flash costs the tween alone.
-        sr.DOColor(color, seconds).OnComplete(restoreColor ??= RestoreColor);
+        // A blow lands every few frames on every unit in the melee: the flash is a pooled tween (nothing keeps it, so
+        // a finished one serves the next blow anywhere) and the way back is made once, so a flash makes no garbage.
+        sr.DOColorPooled(color, seconds, restoreColor ??= RestoreColor);
     }
 
     [NonSerialized] private Action? restoreColor;
