@@ -55,7 +55,7 @@ internal static partial class PhysicsWorld
 
     private static readonly Dictionary<long, ContactPair> pairs = new();
     private static readonly List<ContactPair> pairList = new();
-    private static readonly Stack<ContactPair> pairPool = new();
+    private static readonly Stack<ContactPair> pairPool = new(ListRoom);
     private static readonly Collision2D collision = new();
     private static int stepCounter;
     /// <summary>Grows whenever a component is added or removed anywhere, so pairs know to look at their listeners again.</summary>
@@ -63,10 +63,13 @@ internal static partial class PhysicsWorld
     /// <summary>While set, shape contacts that end belong to a collider being rebuilt: its pairs wait one step for new ones.</summary>
     private static bool suspendEnds;
 
-    private static readonly List<ContactPair> attention = new();
-    private static readonly List<ContactPair> walkList = new();
-    private static readonly List<ContactPair> finishedScratch = new();
-    private static readonly List<int> finishedIndices = new();
+    // With room for a battle's worth of changes from the start: a list that grows in the middle of a melee makes
+    // garbage there, and most of these are filled and emptied every step.
+    private const int ListRoom = 256;
+    private static readonly List<ContactPair> attention = new(ListRoom);
+    private static readonly List<ContactPair> walkList = new(ListRoom);
+    private static readonly List<ContactPair> finishedScratch = new(ListRoom);
+    private static readonly List<int> finishedIndices = new(ListRoom);
     private static long nextSeq;
     /// <summary>The listeners as of the last whole walk; -1 asks for a whole walk.</summary>
     private static int walkedReceiversVersion = -1;

@@ -204,7 +204,8 @@ public sealed class Tweener<T> : Tweener where T : struct
 /// </summary>
 internal static class TweenPool<T> where T : struct
 {
-    internal static readonly Stack<Tweener<T>> free = new();
+    // Room for the flashes of a whole melee from the start, so that the pool itself does not grow in the middle of it.
+    internal static readonly Stack<Tweener<T>> free = new(256);
 }
 
 /// <summary>Arithmetic over the tweenable value types; each branch folds away for the one type it is compiled for.</summary>
