@@ -333,15 +333,18 @@ internal static partial class PhysicsWorld
         at.Clear();
         foreach (var p in finishedScratch) at.Add(IndexOf(p.seq));
         at.Sort();
-        int w = at[0], next = 0;
-        for (int r = at[0]; r < pairList.Count; r++)
+        // The pairs between two finished ones move down as blocks: the table holds thousands of pairs and a few finish
+        // in most steps, so moving them one store at a time (each a checked store into an object array) would cost
+        // more than the whole walk.
+        var table = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pairList);
+        int w = at[0];
+        for (int k = 0; k < at.Count; k++)
         {
-            if (next < at.Count && at[next] == r)
-            {
-                next++;
-                continue;
-            }
-            pairList[w++] = pairList[r];
+            int from = at[k] + 1;
+            int to = k + 1 < at.Count ? at[k + 1] : table.Length;
+            if (to <= from) continue;
+            table[from..to].CopyTo(table[w..]);
+            w += to - from;
         }
         pairList.RemoveRange(w, pairList.Count - w);
         foreach (var p in finishedScratch)
