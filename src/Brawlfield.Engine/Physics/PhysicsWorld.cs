@@ -659,6 +659,10 @@ internal static partial class PhysicsWorld
 
     private static void CheckCompound(BodyLink link)
     {
+        // Moving the body carries its children along; their shapes need a look only when one of them moved by itself.
+        var bt = link.transform;
+        if (!bt.poseChangedBelow) return;
+        bt.poseChangedBelow = false;
         var list = link.colliders;
         for (int i = 0; i < list.Count; i++)
         {
