@@ -29,6 +29,9 @@ public class Health : Behaviour
     // Copied with the unit (it is a child), so a copy can remove the label it carries.
     private GameObject? healthIndicatorObj;
 
+    // Made with the unit, not at its first blow in the middle of a melee.
+    protected override void Awake() => restoreColor = RestoreColor;
+
     protected override void Start()
     {
         _maxHP = _HP;

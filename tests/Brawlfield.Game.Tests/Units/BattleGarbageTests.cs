@@ -54,6 +54,22 @@ public class BattleGarbageTests
     }
 
     [Fact]
+    public void The_first_blow_on_a_unit_makes_no_garbage()
+    {
+        using var c = new Crowd(perSide: 2, hp: 1_000);
+        // One flash has come and gone, so the pool holds a tween; the lines have not met yet.
+        c.blue[0].mainHealth.ApplyHP(-1);
+        c.kit.h.Seconds(0.5f);
+        var fresh = c.red[1].mainHealth;
+        Assert.Equal(fresh._maxHP, fresh._HP);
+        // The flash of a fresh health must not make its way back to the team colour there and then.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.ApplyHP(-1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(fresh._maxHP - 1, fresh._HP);
+    }
+
+    [Fact]
     public void Deaths_in_a_running_melee_make_no_garbage()
     {
         using var c = new Crowd(perSide: 12, hp: 1_000_000);
