@@ -80,8 +80,30 @@ internal static partial class PhysicsWorld
     private static bool changedAhead;
     private static readonly Comparison<ContactPair> seqOrder = static (x, y) => x.seq.CompareTo(y.seq);
 
+    /// <summary>Shapes on bodies in the world now.</summary>
+    private static int shapeCount;
+    /// <summary>Pairs the table has room for.</summary>
+    private static int pairRoom;
+    /// <summary>A crowd of round bodies with reach triggers around them makes a few touching pairs per shape.</summary>
+    private const int PairsPerShape = 6;
+
+    /// <summary>
+    /// Room in the table for the pairs the shapes in the world can make, made as the shapes come (when the armies are
+    /// placed), not in the middle of the melee when the table would otherwise grow. It grows by doubling, so a scene
+    /// that keeps adding shapes makes room now and then, not for every unit.
+    /// </summary>
+    private static void MakeRoomForPairs()
+    {
+        int want = shapeCount * PairsPerShape;
+        if (want <= pairRoom) return;
+        pairRoom = Math.Max(want, pairRoom * 2);
+        pairs.EnsureCapacity(pairRoom);
+        pairList.EnsureCapacity(pairRoom);
+    }
+
     private static void ResetContacts()
     {
+        shapeCount = 0;
         pairs.Clear();
         pairList.Clear();
         attention.Clear();
