@@ -27,6 +27,8 @@ public sealed record BattleBenchResult(
     double routinesMs,
     double gameBytesPerStep,
     double physicsBytesPerStep,
+    int steadyBlocks,
+    double steadyGameBytesPerStep,
     int aliveAtStart,
     int aliveAtEnd,
     double contactsPerStep,
@@ -36,7 +38,8 @@ public sealed record BattleBenchResult(
     int replayedSteps,
     int recordMismatches,
     int replayMismatches,
-    int rerunMismatches)
+    int rerunMismatches,
+    int blocks)
 {
     public const double TargetRatio = 1.5;
 
@@ -54,6 +57,7 @@ public sealed record BattleBenchResult(
         return string.Join(Environment.NewLine,
             $"N={unitsPerSide,5} a side: game {F(gameMs)} ms/step, Aether alone {F(physicsMs)} ms/step, ratio {F(medianRatio)} (median of blocks; {verdict} the target {F(TargetRatio, "F1")}), " +
             $"target search {F(searchMs)} ms/step, contact callbacks (with the pose write-back) {F(contactsMs)} ms/step, allocated {F(gameBytesPerStep, "F1")} B/step (Aether alone {F(physicsBytesPerStep, "F1")}, so the game's own {F(gameBytesPerStep - physicsBytesPerStep, "F1")})",
+            $"         steady state (the {steadyBlocks} of {blocks} blocks in which Aether alone allocated nothing, its pools having stopped growing): the game's own {(steadyBlocks == 0 ? "not measured" : F(steadyGameBytesPerStep, "F1") + " B/step")}",
             $"         the game's step: updates of the physics step (Go, Look) {F(fixedUpdatesMs)}, handing poses and bodies to physics {F(syncMs)}, " +
             $"Aether's step {F(gameAetherMs)}, write-back and contact callbacks {F(contactsMs)}, target search {F(searchMs)}, routines and tweens {F(routinesMs)}, " +
             $"the rest {F(gameMs - fixedUpdatesMs - syncMs - gameAetherMs - contactsMs - searchMs - routinesMs)}",
@@ -133,6 +137,10 @@ public static class BattleBench
             var search = new double[plan.blocks];
             var contacts = new double[plan.blocks];
             long gameTicks = 0, rawTicks = 0, gameBytes = 0, rawBytes = 0;
+            // While the crowds still press together both worlds grow their pools of contacts; once Aether alone stops
+            // allocating, whatever the game allocates is garbage of the steady battle.
+            long steadyBytes = 0;
+            int steadySteps = 0, steadyBlocks = 0;
             long fixedTicks = 0, syncTicks = 0, aetherTicks = 0, routineTicks = 0;
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -154,6 +162,12 @@ public static class BattleBench
                 rawTicks += t2 - t1;
                 gameBytes += bytes1 - bytes0;
                 rawBytes += bytes2 - bytes1;
+                if (bytes2 == bytes1)
+                {
+                    steadyBlocks++;
+                    steadySteps += steps;
+                    steadyBytes += bytes1 - bytes0;
+                }
                 ratios[b] = (t1 - t0) / (double)Math.Max(1, t2 - t1);
                 search[b] = clock.searchTicks / (double)steps;
                 contacts[b] = clock.afterStepTicks / (double)steps;
@@ -178,12 +192,13 @@ public static class BattleBench
                 Ms(Median(search)), Ms(Median(contacts)),
                 PerStep(fixedTicks), PerStep(syncTicks), PerStep(aetherTicks), PerStep(routineTicks),
                 gameBytes / (double)measured, rawBytes / (double)measured,
+                steadyBlocks, steadySteps == 0 ? 0.0 : steadyBytes / (double)steadySteps,
                 aliveAtStart, battle.alive,
                 contactSum / (double)measured,
                 log.Count(PhysicsOpKind.Pose, firstMeasured, clock.steps) / (double)measured,
                 log.Count(PhysicsOpKind.Velocity, firstMeasured, clock.steps) / (double)measured,
                 log.Count(PhysicsOpKind.RemoveBody, firstMeasured, clock.steps),
-                replay.nextStep, recordMismatches, replay.mismatches, rerunMismatches);
+                replay.nextStep, recordMismatches, replay.mismatches, rerunMismatches, plan.blocks);
         }
         finally
         {

@@ -11,6 +11,12 @@ public class Transform : Component, IEnumerable<Transform>
     [NonSerialized] private bool changedFlag = true;
     /// <summary>Set on every pose change of this transform or an ancestor; cleared by the physics sync.</summary>
     [NonSerialized] internal bool physicsDirty = true;
+    /// <summary>
+    /// Set when a transform below this one changed its own pose, scale or parent (not merely followed this one). A
+    /// body's shapes on its children keep their place in the body unless this is set, so the physics, which clears
+    /// it, need not look at those children in every step the body moves.
+    /// </summary>
+    [NonSerialized] internal bool poseChangedBelow = true;
 
     /// <summary>Set whenever this transform or an ancestor moves, turns or scales; clear it yourself.</summary>
     public bool hasChanged
@@ -22,19 +28,19 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set { localPositionValue = value; MarkChanged(); OnLocalPositionWritten(); }
+        set { localPositionValue = value; PoseChanged(); OnLocalPositionWritten(); }
     }
 
     public Quaternion localRotation
     {
         get => localRotationValue;
-        set { localRotationValue = value.normalized; MarkChanged(); }
+        set { localRotationValue = value.normalized; PoseChanged(); }
     }
 
     public Vector3 localScale
     {
         get => localScaleValue;
-        set { localScaleValue = value; MarkChanged(); }
+        set { localScaleValue = value; PoseChanged(); }
     }
 
     public Vector3 localEulerAngles
@@ -90,7 +96,7 @@ public class Transform : Component, IEnumerable<Transform>
             localPositionValue = parentRef.InverseTransformPoint(worldPosition);
             localRotationValue = (Quaternion.Inverse(parentRef.rotation) * worldRotation).normalized;
         }
-        MarkChanged();
+        PoseChanged();
         OnLocalPositionWritten();
     }
 
@@ -262,7 +268,7 @@ public class Transform : Component, IEnumerable<Transform>
                 localScaleValue = new Vector3(SafeDiv(worldScale.x, ps.x), SafeDiv(worldScale.y, ps.y), SafeDiv(worldScale.z, ps.z));
             }
         }
-        MarkChanged();
+        PoseChanged();
         OnParentChanged(worldPositionStays);
         oldParent?.OnChildrenChanged();
         newParent?.OnChildrenChanged();
@@ -282,6 +288,13 @@ public class Transform : Component, IEnumerable<Transform>
     public void DetachChildren()
     {
         for (int i = childList.Count - 1; i >= 0; i--) childList[i].SetParent(null, true);
+    }
+
+    /// <summary>This transform's own pose changed: it and everything below it moved, and its ancestors hear of it.</summary>
+    private void PoseChanged()
+    {
+        MarkChanged();
+        for (var p = parentRef; p is not null; p = p.parentRef) p.poseChangedBelow = true;
     }
 
     private void MarkChanged()

@@ -69,9 +69,11 @@ internal static class World
     internal static void EndDeferredWake()
     {
         if (--deferDepth > 0) return;
-        var batch = deferredWake.ToArray();
+        var batch = ListPool<Component>.Rent();
+        batch.AddRange(deferredWake);
         deferredWake.Clear();
-        RunWakeBatch(batch);
+        try { RunWakeBatch(batch); }
+        finally { ListPool<Component>.Return(batch); }
     }
 
     private static bool ShouldBeActive(GameObject go)
@@ -86,28 +88,37 @@ internal static class World
     {
         bool want = ShouldBeActive(go);
         if (want == go.activeInHierarchyCached) return;
-        var changed = new List<GameObject>();
-        SetActiveFlags(go, want, changed);
-        if (want)
+        // Every death in a battle switches a unit off (and shows a marker): borrowed lists keep that free of garbage.
+        var changed = ListPool<GameObject>.Rent();
+        try
         {
-            var wake = new List<Component>();
-            foreach (var g in changed)
-                foreach (var c in g.components)
-                    if (!c.destroyed) wake.Add(c);
-            if (deferDepth > 0) deferredWake.AddRange(wake);
-            else RunWakeBatch(wake);
-        }
-        else
-        {
-            foreach (var g in changed)
+            SetActiveFlags(go, want, changed);
+            if (want)
             {
-                foreach (var c in g.components)
+                var wake = ListPool<Component>.Rent();
+                try
                 {
-                    if (c is Behaviour b) CoroutineScheduler.StopAll(b);
-                    Disable(c);
+                    foreach (var g in changed)
+                        foreach (var c in g.components)
+                            if (!c.destroyed) wake.Add(c);
+                    if (deferDepth > 0) deferredWake.AddRange(wake);
+                    else RunWakeBatch(wake);
+                }
+                finally { ListPool<Component>.Return(wake); }
+            }
+            else
+            {
+                foreach (var g in changed)
+                {
+                    foreach (var c in g.components)
+                    {
+                        if (c is Behaviour b) CoroutineScheduler.StopAll(b);
+                        Disable(c);
+                    }
                 }
             }
         }
+        finally { ListPool<GameObject>.Return(changed); }
     }
 
     private static void SetActiveFlags(GameObject go, bool value, List<GameObject> changed)
@@ -120,16 +131,29 @@ internal static class World
         for (int i = 0; i < kids.Count; i++) SetActiveFlags(kids[i].gameObjectRef, want, changed);
     }
 
+    // By execution order, then by creation order: a total order, so the sort needs not be stable.
+    private static readonly Comparison<Component> wakeOrder = static (a, b) =>
+    {
+        int c = a.typeInfo.executionOrder.CompareTo(b.typeInfo.executionOrder);
+        return c != 0 ? c : a.GetInstanceID().CompareTo(b.GetInstanceID());
+    };
+
     private static void RunWakeBatch(IList<Component> batch)
     {
         if (batch.Count == 0) return;
-        var sorted = batch.ToArray();
-        // Stable: by execution order, then by creation order.
-        Array.Sort(sorted, static (a, b) =>
+        // A copy: the callbacks below may switch on more objects, whose own batches run inside this one.
+        var sorted = ListPool<Component>.Rent();
+        try
         {
-            int c = a.typeInfo.executionOrder.CompareTo(b.typeInfo.executionOrder);
-            return c != 0 ? c : a.GetInstanceID().CompareTo(b.GetInstanceID());
-        });
+            for (int i = 0; i < batch.Count; i++) sorted.Add(batch[i]);
+            sorted.Sort(wakeOrder);
+            WakeSorted(sorted);
+        }
+        finally { ListPool<Component>.Return(sorted); }
+    }
+
+    private static void WakeSorted(List<Component> sorted)
+    {
         foreach (var c in sorted)
         {
             if (c.destroyed || !c.gameObjectRef.activeInHierarchyCached) continue;
@@ -284,9 +308,14 @@ internal static class World
         // Destroy callbacks may destroy more objects; keep going until the queue is empty.
         for (int guard = 0; destroyQueue.Count > 0 && guard < 64; guard++)
         {
-            var batch = destroyQueue.ToArray();
+            var batch = ListPool<Object>.Rent();
+            batch.AddRange(destroyQueue);
             destroyQueue.Clear();
-            foreach (var obj in batch) Remove(obj);
+            try
+            {
+                foreach (var obj in batch) Remove(obj);
+            }
+            finally { ListPool<Object>.Return(batch); }
         }
     }
 
@@ -315,7 +344,13 @@ internal static class World
     {
         if (go.transformRef is null) return;
         // Everything in the tree switches off first, then every woken component hears OnDestroy.
-        var tree = new List<GameObject>();
+        var tree = ListPool<GameObject>.Rent();
+        try { RemoveTree(go, tree); }
+        finally { ListPool<GameObject>.Return(tree); }
+    }
+
+    private static void RemoveTree(GameObject go, List<GameObject> tree)
+    {
         CollectTree(go, tree);
         foreach (var g in tree)
         {

@@ -55,7 +55,7 @@ internal static partial class PhysicsWorld
 
     private static readonly Dictionary<long, ContactPair> pairs = new();
     private static readonly List<ContactPair> pairList = new();
-    private static readonly Stack<ContactPair> pairPool = new();
+    private static readonly Stack<ContactPair> pairPool = new(ListRoom);
     private static readonly Collision2D collision = new();
     private static int stepCounter;
     /// <summary>Grows whenever a component is added or removed anywhere, so pairs know to look at their listeners again.</summary>
@@ -63,10 +63,13 @@ internal static partial class PhysicsWorld
     /// <summary>While set, shape contacts that end belong to a collider being rebuilt: its pairs wait one step for new ones.</summary>
     private static bool suspendEnds;
 
-    private static readonly List<ContactPair> attention = new();
-    private static readonly List<ContactPair> walkList = new();
-    private static readonly List<ContactPair> finishedScratch = new();
-    private static readonly List<int> finishedIndices = new();
+    // With room for a battle's worth of changes from the start: a list that grows in the middle of a melee makes
+    // garbage there, and most of these are filled and emptied every step.
+    private const int ListRoom = 256;
+    private static readonly List<ContactPair> attention = new(ListRoom);
+    private static readonly List<ContactPair> walkList = new(ListRoom);
+    private static readonly List<ContactPair> finishedScratch = new(ListRoom);
+    private static readonly List<int> finishedIndices = new(ListRoom);
     private static long nextSeq;
     /// <summary>The listeners as of the last whole walk; -1 asks for a whole walk.</summary>
     private static int walkedReceiversVersion = -1;
@@ -77,8 +80,30 @@ internal static partial class PhysicsWorld
     private static bool changedAhead;
     private static readonly Comparison<ContactPair> seqOrder = static (x, y) => x.seq.CompareTo(y.seq);
 
+    /// <summary>Shapes on bodies in the world now.</summary>
+    private static int shapeCount;
+    /// <summary>Pairs the table has room for.</summary>
+    private static int pairRoom;
+    /// <summary>A crowd of round bodies with reach triggers around them makes a few touching pairs per shape.</summary>
+    private const int PairsPerShape = 6;
+
+    /// <summary>
+    /// Room in the table for the pairs the shapes in the world can make, made as the shapes come (when the armies are
+    /// placed), not in the middle of the melee when the table would otherwise grow. It grows by doubling, so a scene
+    /// that keeps adding shapes makes room now and then, not for every unit.
+    /// </summary>
+    private static void MakeRoomForPairs()
+    {
+        int want = shapeCount * PairsPerShape;
+        if (want <= pairRoom) return;
+        pairRoom = Math.Max(want, pairRoom * 2);
+        pairs.EnsureCapacity(pairRoom);
+        pairList.EnsureCapacity(pairRoom);
+    }
+
     private static void ResetContacts()
     {
+        shapeCount = 0;
         pairs.Clear();
         pairList.Clear();
         attention.Clear();
@@ -330,15 +355,18 @@ internal static partial class PhysicsWorld
         at.Clear();
         foreach (var p in finishedScratch) at.Add(IndexOf(p.seq));
         at.Sort();
-        int w = at[0], next = 0;
-        for (int r = at[0]; r < pairList.Count; r++)
+        // The pairs between two finished ones move down as blocks: the table holds thousands of pairs and a few finish
+        // in most steps, so moving them one store at a time (each a checked store into an object array) would cost
+        // more than the whole walk.
+        var table = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pairList);
+        int w = at[0];
+        for (int k = 0; k < at.Count; k++)
         {
-            if (next < at.Count && at[next] == r)
-            {
-                next++;
-                continue;
-            }
-            pairList[w++] = pairList[r];
+            int from = at[k] + 1;
+            int to = k + 1 < at.Count ? at[k + 1] : table.Length;
+            if (to <= from) continue;
+            table[from..to].CopyTo(table[w..]);
+            w += to - from;
         }
         pairList.RemoveRange(w, pairList.Count - w);
         foreach (var p in finishedScratch)

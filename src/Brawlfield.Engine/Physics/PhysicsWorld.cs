@@ -189,6 +189,7 @@ internal static partial class PhysicsWorld
             if (l.inWorld) ApplyMass(l);
         }
         massQueue.Clear();
+        MakeRoomForPairs();
     }
 
     private static bool IsLive(Component c) => c.enabledState && !c.destroyed && !c.gameObjectRef.destroyed;
@@ -376,6 +377,7 @@ internal static partial class PhysicsWorld
             f.CollisionCategories = categories;
             f.CollidesWith = collidesWith;
             c.fixtures.Add(f);
+            shapeCount++;
         }
         builder.shapes.Clear();
         if (link.rigidbody is not null) QueueMass(link);
@@ -395,6 +397,7 @@ internal static partial class PhysicsWorld
             }
             finally { suspendEnds = false; }
         }
+        shapeCount -= c.fixtures.Count;
         c.fixtures.Clear();
         link.colliders.Remove(c);
         if (c.builtCompound) link.compoundCount--;
@@ -659,6 +662,10 @@ internal static partial class PhysicsWorld
 
     private static void CheckCompound(BodyLink link)
     {
+        // Moving the body carries its children along; their shapes need a look only when one of them moved by itself.
+        var bt = link.transform;
+        if (!bt.poseChangedBelow) return;
+        bt.poseChangedBelow = false;
         var list = link.colliders;
         for (int i = 0; i < list.Count; i++)
         {

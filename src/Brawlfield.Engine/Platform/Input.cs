@@ -66,9 +66,9 @@ public static class Input
     {
         InputState s = state;
 
-        keysHeld.Clear(); keysHeld.UnionWith(s.keysHeld);
-        keysDown.Clear(); keysDown.UnionWith(s.keysPressed);
-        keysUp.Clear(); keysUp.UnionWith(s.keysReleased);
+        CopyKeys(s.keysHeld, keysHeld);
+        CopyKeys(s.keysPressed, keysDown);
+        CopyKeys(s.keysReleased, keysUp);
         s.keysPressed.Clear();
         s.keysReleased.Clear();
 
@@ -97,6 +97,13 @@ public static class Input
         {
             mouseFinger.Clear();
         }
+    }
+
+    // Every frame: a union through the interface would box the set's enumerator each time.
+    private static void CopyKeys(HashSet<KeyCode> from, HashSet<KeyCode> to)
+    {
+        to.Clear();
+        foreach (var key in from) to.Add(key);
     }
 
     /// <summary>A fresh raw state and an empty frame: nothing held, no touches (tests start from here).</summary>

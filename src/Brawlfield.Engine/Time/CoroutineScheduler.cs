@@ -148,7 +148,7 @@ internal static class CoroutineScheduler
     {
         var list = owner.coroutines;
         if (list is null || list.Count == 0) return;
-        foreach (var co in list.ToArray()) { co.isDone = true; }
+        foreach (var co in list) co.isDone = true;
         list.Clear();
     }
 
@@ -205,14 +205,20 @@ internal static class CoroutineScheduler
     private static void RunList(List<Coroutine> list)
     {
         if (list.Count == 0) return;
-        var batch = list.ToArray();
+        // Routines that wait again go back into the emptied list for the next round, not into this one.
+        var batch = ListPool<Coroutine>.Rent();
+        batch.AddRange(list);
         list.Clear();
-        foreach (var co in batch)
+        try
         {
-            if (co.isDone) continue;
-            co.wait = Coroutine.Wait.None;
-            Advance(co);
+            foreach (var co in batch)
+            {
+                if (co.isDone) continue;
+                co.wait = Coroutine.Wait.None;
+                Advance(co);
+            }
         }
+        finally { ListPool<Coroutine>.Return(batch); }
     }
 
     internal static void Reset()

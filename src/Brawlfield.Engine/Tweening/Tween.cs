@@ -58,12 +58,54 @@ public abstract class Tween
     internal int loopIndex;
     internal float position;
     internal Sequence? parent;
+    /// <summary>Reached only through <see cref="TweenHandle"/>s; its object is reused once it has been dropped.</summary>
+    internal bool pooled;
+    /// <summary>Grows each time the object is reused, so the handles of its earlier lives stop reaching it.</summary>
+    internal int generation;
 
     private protected Tween()
     {
         easeValue = Tweens.defaultEase;
         autoKillValue = Tweens.defaultAutoKill;
     }
+
+    /// <summary>Every setting and every bit of state back to that of a tween just made (the pool marks stay).</summary>
+    private protected void ResetToNew()
+    {
+        targetRef = null;
+        idRef = null;
+        durationValue = 0f;
+        delayValue = 0f;
+        loopsValue = 1;
+        loopTypeValue = LoopType.Restart;
+        easeValue = Tweens.defaultEase;
+        overshootValue = EaseFunctions.DefaultOvershoot;
+        periodValue = 0f;
+        customEase = null;
+        independentUpdate = false;
+        autoKillValue = Tweens.defaultAutoKill;
+        relativeValue = false;
+        timeScaleValue = 1f;
+        onStart = onUpdate = onStepComplete = onComplete = onKill = onRewind = null;
+        active = true;
+        playing = true;
+        captured = false;
+        startFired = false;
+        delayDone = false;
+        complete = false;
+        freshStart = true;
+        delayElapsed = 0f;
+        version = 0;
+        loopIndex = 0;
+        position = 0f;
+        parent = null;
+    }
+
+    /// <summary>
+    /// A pooled tween that has left the runner: its old handles stop reaching it, it lets go of what it referred to,
+    /// and it waits in its pool to be made anew. Only value tweens are pooled.
+    /// </summary>
+    internal virtual void Recycle() { }
 
     /// <summary>The object this tween animates (or the one given to SetTarget); <see cref="Tweens.Kill"/> finds tweens by it.</summary>
     public object? target => targetRef;

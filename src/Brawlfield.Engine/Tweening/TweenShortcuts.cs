@@ -155,6 +155,28 @@ public static class TweenShortcuts
         return Tweens.Register(t);
     }
 
+    /// <summary>
+    /// A tween like <see cref="Make{T}"/> makes, taken from its pool when one is free; the caller hands out only a
+    /// <see cref="TweenHandle"/> to it, never the tween itself.
+    /// </summary>
+    internal static Tweener<T> MakePooled<T>(Component target, Func<object, T> get, Action<object, T> set, T endValue, float duration) where T : struct
+    {
+        Check(target);
+        var free = TweenPool<T>.free;
+        Tweener<T> t;
+        if (free.Count > 0)
+        {
+            t = free.Peek();
+            t.Reuse(target, get, set, endValue, duration);
+            free.Pop();
+        }
+        else t = new Tweener<T>(target, get, set, endValue, duration);
+        t.pooled = true;
+        // Nothing can restart it through a handle, so a finished one is done with, whatever the library's default.
+        t.autoKillValue = true;
+        return Tweens.Register(t);
+    }
+
     internal static T Check<T>(T target) where T : Component
     {
         ArgumentNullException.ThrowIfNull(target);

@@ -47,6 +47,19 @@ public static class TweenShortcutsRendering
     public static Tweener<Color> DOColor(this SpriteRenderer renderer, Color endValue, float duration) =>
         TweenShortcuts.Make(renderer, getSpriteColor, setSpriteColor, endValue, duration, false);
 
+    /// <summary>
+    /// The same tween as <see cref="DOColor(SpriteRenderer, Color, float)"/> with <paramref name="onComplete"/>, for
+    /// colour changes made again and again (a flash on every hit): once it is over, its object serves the next one,
+    /// so it makes no garbage. It is killed when it finishes, and it is reached only through the handle, which goes
+    /// dead when the tween is over.
+    /// </summary>
+    public static TweenHandle DOColorPooled(this SpriteRenderer renderer, Color endValue, float duration, Action? onComplete = null)
+    {
+        var t = TweenShortcuts.MakePooled(renderer, getSpriteColor, setSpriteColor, endValue, duration);
+        t.onComplete = onComplete;
+        return new TweenHandle(t);
+    }
+
     /// <summary>Tweens only the opacity, keeping the colour.</summary>
     public static Tweener<float> DOFade(this SpriteRenderer renderer, float endValue, float duration) =>
         TweenShortcuts.Make(renderer, getSpriteAlpha, setSpriteAlpha, endValue, duration, false);

@@ -48,11 +48,12 @@ public sealed class Tweener<T> : Tweener where T : struct
 {
     // Either a getter/setter pair of the caller, or static accessors fed with the target, so the engine's own
     // shortcuts make no closure per tween.
-    private readonly Func<T>? getter;
-    private readonly Action<T>? setter;
-    private readonly Func<object, T>? targetGetter;
-    private readonly Action<object, T>? targetSetter;
-    private readonly object? accessTarget;
+    // Not readonly: a pooled tween is made anew for another target (see TweenPool).
+    private Func<T>? getter;
+    private Action<T>? setter;
+    private Func<object, T>? targetGetter;
+    private Action<object, T>? targetSetter;
+    private object? accessTarget;
 
     private T givenEnd;
     private T start;
@@ -78,6 +79,39 @@ public sealed class Tweener<T> : Tweener where T : struct
         targetSetter = setter;
         givenEnd = endValue;
         durationValue = CheckSeconds(duration, "duration");
+    }
+
+    /// <summary>Makes a recycled tween exactly what the target constructor makes.</summary>
+    internal void Reuse(object target, Func<object, T> getter, Action<object, T> setter, T endValue, float duration)
+    {
+        float seconds = CheckSeconds(duration, "duration");
+        ResetToNew();
+        snapping = false;
+        this.getter = null;
+        this.setter = null;
+        accessTarget = target;
+        targetRef = target;
+        targetGetter = getter;
+        targetSetter = setter;
+        givenEnd = endValue;
+        start = end = change = default;
+        axis = default;
+        angle = 0f;
+        durationValue = seconds;
+    }
+
+    internal override void Recycle()
+    {
+        generation++;
+        // Nothing may be kept alive by a tween waiting in the pool.
+        onStart = onUpdate = onStepComplete = onComplete = onKill = onRewind = null;
+        customEase = null;
+        targetRef = idRef = accessTarget = null;
+        targetGetter = null;
+        targetSetter = null;
+        getter = null;
+        setter = null;
+        TweenPool<T>.free.Push(this);
     }
 
     /// <summary>The value at the start (read when the tween started, or set by From).</summary>
@@ -162,6 +196,16 @@ public sealed class Tweener<T> : Tweener where T : struct
     }
 
     private static TOut As<TOut>(T value) => Unsafe.As<T, TOut>(ref value);
+}
+
+/// <summary>
+/// Value tweens that were handed out only as <see cref="TweenHandle"/>s and have finished: reused by the next such
+/// tween of the same value type, so that frequent short tweens (a hit flash on every blow) make no garbage.
+/// </summary>
+internal static class TweenPool<T> where T : struct
+{
+    // Room for the flashes of a whole melee from the start, so that the pool itself does not grow in the middle of it.
+    internal static readonly Stack<Tweener<T>> free = new(256);
 }
 
 /// <summary>Arithmetic over the tweenable value types; each branch folds away for the one type it is compiled for.</summary>

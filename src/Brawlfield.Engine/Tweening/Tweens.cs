@@ -123,12 +123,15 @@ public static class Tweens
         return count;
     }
 
-    /// <summary>The live tweens of this target or id, in the order they were made.</summary>
+    /// <summary>
+    /// The live tweens of this target or id, in the order they were made. Pooled tweens are left out: they are reached
+    /// only through their handles, which know when the tween they were given for is over.
+    /// </summary>
     public static List<Tween> TweensOf(object targetOrId)
     {
         ArgumentNullException.ThrowIfNull(targetOrId);
         var result = new List<Tween>();
-        foreach (var t in TweenRunner.tweens) if (Matches(t, targetOrId)) result.Add(t);
+        foreach (var t in TweenRunner.tweens) if (Matches(t, targetOrId) && !t.pooled) result.Add(t);
         return result;
     }
 
@@ -205,7 +208,7 @@ internal static class TweenRunner
         finally { Compact(); }
     }
 
-    /// <summary>Drops killed and nested tweens in place, keeping the order in which the rest were made.</summary>
+    /// <summary>Drops killed and nested tweens in place, keeping the order in which the rest were made; dropped pooled ones go back to their pool.</summary>
     private static void Compact()
     {
         int w = 0, count = tweens.Count;
@@ -213,6 +216,7 @@ internal static class TweenRunner
         {
             var t = tweens[r];
             if (t.active && t.parent is null) tweens[w++] = t;
+            else if (t.pooled && !t.active) t.Recycle();
         }
         if (w < count) tweens.RemoveRange(w, count - w);
     }

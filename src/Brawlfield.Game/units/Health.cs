@@ -29,6 +29,9 @@ public class Health : Behaviour
     // Copied with the unit (it is a child), so a copy can remove the label it carries.
     private GameObject? healthIndicatorObj;
 
+    // Made with the unit, not at its first blow in the middle of a melee.
+    protected override void Awake() => restoreColor = RestoreColor;
+
     protected override void Start()
     {
         _maxHP = _HP;
@@ -71,9 +74,9 @@ public class Health : Behaviour
     private void Flash(Color color, float seconds)
     {
         if (!sr.Exists()) return;
-        // A blow lands every few frames on every unit in the melee: the tween reads and writes the colour through the
-        // engine's shared accessors, and the way back is made once, so a flash costs the tween alone.
-        sr.DOColor(color, seconds).OnComplete(restoreColor ??= RestoreColor);
+        // A blow lands every few frames on every unit in the melee: the flash is a pooled tween (nothing keeps it, so
+        // a finished one serves the next blow anywhere) and the way back is made once, so a flash makes no garbage.
+        sr.DOColorPooled(color, seconds, restoreColor ??= RestoreColor);
     }
 
     [NonSerialized] private Action? restoreColor;

@@ -11,13 +11,15 @@ public class RegularDamage : Behaviour
 {
     /// <summary>How long the contact collider stays off after a punch when <see cref="disableCollision"/> is set.</summary>
     public const float CollisionPauseSeconds = 1f;
+    private const int ContactRoom = 8;
 
     public bool disableCollision;
     public int damage;
     public float timeToShot;
     public float timeAction;
-    [NonSerialized] public List<GameObject> listObjWithHealth = new();
-    [NonSerialized] public List<Health> listHealth = new();
+    // Room for a crowd from the start: a list that grows at a unit's first contacts in the melee makes garbage there.
+    [NonSerialized] public List<GameObject> listObjWithHealth = new(ContactRoom);
+    [NonSerialized] public List<Health> listHealth = new(ContactRoom);
     public AudioClip? shotClip;
     public Holder holder = null!;
     [NonSerialized] private Health? targetHealth;

@@ -181,6 +181,38 @@ public class BodyTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(1.3f, 0f)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_shape_on_a_child_moves_when_the_child_moves_while_its_body_walks(int depth)
+    {
+        using var h = NewHarness();
+        GameObject unit = null!;
+        Transform holder = null!, shield = null!;
+        h.NewScene("t", () =>
+        {
+            unit = Circle("unit", Vector2.zero, body: RigidbodyType2D.Kinematic, log: false);
+            holder = unit.transform;
+            for (int i = 1; i < depth; i++) holder = new GameObject("arm " + i, holder).transform;
+            shield = new GameObject("shield", holder).transform;
+            shield.localPosition = new Vector3(1f, 0f, 0f);
+            shield.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(0.2f, 0.2f);
+        });
+        // Steps in which only the body moves, carrying the shield along.
+        for (int i = 1; i <= 3; i++)
+        {
+            unit.transform.position = new Vector3(i, 0f, 0f);
+            h.Step(1);
+        }
+        Assert.Equal("shield", Physics2D.OverlapPoint(new Vector2(4f, 0f))!.name);
+        // Then the shield (or, deeper down, the arm holding it) moves by itself while the body walks on.
+        (depth == 1 ? shield : holder).localPosition = new Vector3(depth == 1 ? 0f : -1f, 2f, 0f);
+        unit.transform.position = new Vector3(4f, 0f, 0f);
+        h.Step(1);
+        Assert.Equal("shield", Physics2D.OverlapPoint(new Vector2(4f, 2f))!.name);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(5f, 0f)));
+    }
+
     [Fact]
     public void A_collider_that_grows_while_touching_keeps_its_contact()
     {

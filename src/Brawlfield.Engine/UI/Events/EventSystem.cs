@@ -26,6 +26,7 @@ public sealed class EventSystem : Behaviour
 
     [NonSerialized] private readonly Dictionary<int, PointerEventData> pointers = new();
     [NonSerialized] private readonly List<int> endedPointers = new();
+    [NonSerialized] private readonly List<int> pointerIds = new();
     [NonSerialized] private readonly List<RaycastResult> hits = new();
     [NonSerialized] private readonly HashSet<int> touchesSeen = new();
     [NonSerialized] private GameObject? selected;
@@ -240,8 +241,12 @@ public sealed class EventSystem : Behaviour
             HandleEnterExit(p, p.pointerCurrentRaycast.gameObject);
             ProcessDrag(p);
         }
-        // Fingers that vanished without an end (the input was reset) are let go as canceled.
-        foreach (var id in pointers.Keys.ToArray())
+        // Fingers that vanished without an end (the input was reset) are let go as canceled. The ids are copied into a
+        // kept list: this runs every frame, and letting go may change the pointers.
+        var ids = pointerIds;
+        ids.Clear();
+        foreach (var id in pointers.Keys) ids.Add(id);
+        foreach (var id in ids)
         {
             if (id < 0 || seen.Contains(id) || endedPointers.Contains(id)) continue;
             var p = pointers[id];
@@ -249,6 +254,7 @@ public sealed class EventSystem : Behaviour
             ProcessPress(p, false, true, canceled: true, isTouch: true);
             pointers.Remove(id);
         }
+        ids.Clear();
     }
 
     private void ReleaseAllPointers()
