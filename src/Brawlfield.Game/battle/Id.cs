@@ -97,6 +97,8 @@ public sealed class Id : DataAsset
         deadCount += 1;
         liveTeam.Remove(unit);
         x_Ready_To_Active(unit);
+        // The badge counts the living: a fallen unit leaves the count at once, not only at the next purchase.
+        Unit_Count_Update();
     }
 
     /// <summary>Shows a marker at the unit; when every marker is in use the oldest one moves.</summary>
@@ -151,7 +153,29 @@ public sealed class Id : DataAsset
             S.LW("Team " + name + " has no indicator to show its unit count");
             return;
         }
-        idIndicator.countText.text = idName + " (" + liveTeam.Count + ")";
+        idIndicator.countText.text = CountLabel(liveTeam.Count);
+    }
+
+    // The badge's text for each count met so far and every count below it; counts come back often (placing, selling,
+    // deaths), so each text is built once and a death in battle makes no garbage.
+    [NonSerialized] private Dictionary<int, string>? countLabels;
+    [NonSerialized] private string? countLabelsName;
+
+    private string CountLabel(int count)
+    {
+        if (countLabels is null || countLabelsName != idName)
+        {
+            countLabels = new Dictionary<int, string>();
+            countLabelsName = idName;
+        }
+        if (!countLabels.TryGetValue(count, out var label))
+        {
+            // Every count below this one is filled too: they are the counts a battle goes down through as units fall.
+            for (int n = count; n >= 0 && !countLabels.ContainsKey(n); n--)
+                countLabels[n] = idName + " (" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+            label = countLabels[count];
+        }
+        return label;
     }
 
     public void All_Update()

@@ -25,16 +25,28 @@ public class Win : Behaviour
 
     public IEnumerator WhoWinCheck()
     {
+        // One wait and one scratch list for the whole battle: the check runs every period and makes no garbage.
+        var wait = new WaitForSecondsRealtime(gameOverCheckDelay);
+        var alive = new List<Id>();
         while (!ModeMan.i.endBattle)
         {
-            yield return new WaitForSecondsRealtime(gameOverCheckDelay);
+            yield return wait;
             // Ended meanwhile by another road (the zombie end, a scene control): the end is declared once.
             if (ModeMan.i.endBattle) yield break;
-            var alive = IdMan.i.activeIdList.Where(team => team.liveTeam.Count > 0).ToList();
+            alive.Clear();
+            foreach (var team in IdMan.i.activeIdList)
+                if (team.liveTeam.Count > 0) alive.Add(team);
             if (alive.Count == 0) IdWin(null);
-            else if (!alive[0].enemyIds.Any(alive.Contains)) IdWin(alive);
+            else if (!FacesAnEnemy(alive[0], alive)) IdWin(new List<Id>(alive));
             yield return null;
         }
+    }
+
+    private static bool FacesAnEnemy(Id team, List<Id> alive)
+    {
+        foreach (var enemy in team.enemyIds)
+            if (alive.Contains(enemy)) return true;
+        return false;
     }
 
     /// <summary>
@@ -44,10 +56,11 @@ public class Win : Behaviour
     public IEnumerator ZombieVictory()
     {
         int living;
+        var wait = new WaitForSecondsRealtime(gameOverCheckDelay);
         do
         {
             living = IdMan.i.mainFriendId.liveTeam.Count;
-            yield return new WaitForSecondsRealtime(gameOverCheckDelay);
+            yield return wait;
             yield return null;
         }
         while (living != 0);

@@ -122,9 +122,13 @@ public class ContentTests
         Assert.Equal(44, player.money);
         Assert.Equal("Blue (1)", player.idIndicator!.countText.text);
         var enemies = run.assets.teams[1].liveTeam.ToArray();
+        Assert.Equal("Orange (3)", run.assets.teams[1].idIndicator!.countText.text);
         GameMan.i.onStartBattle.Invoke();
+        enemies[0].mainHealth.ApplyHP(-enemies[0].mainHealth._HP);
+        Assert.Equal("Orange (2)", run.assets.teams[1].idIndicator!.countText.text);   // the badge counts the living
         foreach (var enemy in enemies) enemy.mainHealth.ApplyHP(-enemy.mainHealth._HP);
         run.h.Seconds(1.5f);
+        Assert.Equal("Orange (0)", run.assets.teams[1].idIndicator!.countText.text);
 
         Assert.True(ModeMan.i.endBattle);
         var results = GameMan.i.ui.gameOver;
