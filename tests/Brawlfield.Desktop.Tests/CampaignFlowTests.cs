@@ -255,22 +255,5 @@ public sealed class CampaignFlowTests(VirtualScreen screen) : IDisposable
 
     private string Tail() => string.Join(" | ", log.Where(l => !l.Contains("| frames |")).TakeLast(25));
 
-    private string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = screen.display;
-        Process p;
-        try { p = Process.Start(info)!; }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            throw new InvalidOperationException("The campaign window test moves the mouse with xdotool: install the xdotool package");
-        }
-        using (p)
-        {
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit(10000);
-            return output.Trim();
-        }
-    }
+    private string Xdotool(params string[] args) => screen.Xdotool(args);
 }

@@ -12,25 +12,7 @@ public sealed class InputTests(VirtualScreen screen) : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    /// <summary>Runs xdotool on the test display; fails plainly when it is not installed.</summary>
-    private string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = screen.display;
-        Process p;
-        try { p = Process.Start(info)!; }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            throw new InvalidOperationException("Input tests send real input with xdotool: install the xdotool package");
-        }
-        using (p)
-        {
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit(10000);
-            return output.Trim();
-        }
-    }
+    private string Xdotool(params string[] args) => screen.Xdotool(args);
 
     private string LogPath => Path.Combine(run.dataDir, InputTestScene.LogFile);
 

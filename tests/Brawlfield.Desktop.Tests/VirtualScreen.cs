@@ -82,6 +82,26 @@ public sealed class VirtualScreen : IDisposable
         catch (InvalidOperationException) { }
     }
 
+    /// <summary>Runs xdotool on this display (real mouse and keys for the window) and returns what it printed.</summary>
+    public string Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        Process p;
+        try { p = Process.Start(info)!; }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            throw new InvalidOperationException("Window tests send real mouse and key input with xdotool: install the xdotool package");
+        }
+        using (p)
+        {
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(10000);
+            return output.Trim();
+        }
+    }
+
     public void Dispose()
     {
         if (minder is null) return;

@@ -126,11 +126,7 @@ public static partial class MapArt
     {
         var rnd = new Scatter(71);
         var ground = Tile("Hills Ground", HillsGreen);
-        foreach (var (x, y) in Spots(rnd, 22))
-        {
-            ground.Stroke(Color.FromHex("#86A94C"), 0.05f, x - 0.08f, y, x - 0.03f, y + 0.14f);
-            ground.Stroke(Color.FromHex("#86A94C"), 0.05f, x + 0.06f, y, x + 0.03f, y + 0.16f);
-        }
+        Tufts(ground, rnd, 22, Color.FromHex("#86A94C"));
         foreach (var (x, y) in Spots(rnd, 5, 0.8f)) ground.Ellipse(x, y, 0.55f, 0.3f, Flat(Color.FromHex("#A6C669")), rnd.Range(0f, 180f));
         foreach (var (x, y) in Spots(rnd, 6)) ground.Circle(x, y, 0.04f, Flat(Paper));
         var stone = StoneOf("Hills");
@@ -265,11 +261,7 @@ public static partial class MapArt
     {
         var rnd = new Scatter(97);
         var ground = Tile("River Ground", RiverGreen);
-        foreach (var (x, y) in Spots(rnd, 24))
-        {
-            ground.Stroke(Color.FromHex("#71A14B"), 0.05f, x - 0.07f, y, x - 0.03f, y + 0.14f);
-            ground.Stroke(Color.FromHex("#71A14B"), 0.05f, x + 0.05f, y, x + 0.03f, y + 0.15f);
-        }
+        Tufts(ground, rnd, 24, Color.FromHex("#71A14B"));
         // Clover patches.
         foreach (var (x, y) in Spots(rnd, 6, 0.5f))
             foreach (float a in new[] { 90f, 210f, 330f })

@@ -120,6 +120,16 @@ public static partial class MapArt
         for (int i = 0; i < count; i++) yield return (rnd.Range(-h, h), rnd.Range(-h, h));
     }
 
+    /// <summary>Two-blade grass tufts scattered over a ground tile, in the blade colour of the map's grass.</summary>
+    private static void Tufts(Draw ground, Scatter rnd, int count, Color blade)
+    {
+        foreach (var (x, y) in Spots(rnd, count))
+        {
+            ground.Stroke(blade, 0.05f, x - 0.08f, y, x - 0.03f, y + 0.14f);
+            ground.Stroke(blade, 0.05f, x + 0.06f, y, x + 0.03f, y + 0.16f);
+        }
+    }
+
     // ---- shared pieces ----
 
     private static Sprite BuildRock(string name, float radius, StoneColours c, uint seed)
@@ -238,11 +248,7 @@ public static partial class MapArt
     {
         var rnd = new Scatter(11);
         var ground = Tile("Meadow Ground", MeadowGreen);
-        foreach (var (x, y) in Spots(rnd, 26))
-        {
-            ground.Stroke(Color.FromHex("#7AA852"), 0.05f, x - 0.08f, y, x - 0.03f, y + 0.14f);
-            ground.Stroke(Color.FromHex("#7AA852"), 0.05f, x + 0.06f, y, x + 0.03f, y + 0.16f);
-        }
+        Tufts(ground, rnd, 26, Color.FromHex("#7AA852"));
         foreach (var (x, y) in Spots(rnd, 8)) ground.Circle(x, y, 0.045f, Flat(rnd.Next() < 0.5f ? Paper : Color.FromHex("#F7E27A")));
         foreach (var (x, y) in Spots(rnd, 4, 0.8f)) ground.Ellipse(x, y, 0.5f, 0.3f, Flat(Color.FromHex("#9BC76C")), rnd.Range(0f, 180f));
         var stone = StoneOf("Meadow");
@@ -339,11 +345,7 @@ public static partial class MapArt
     {
         var rnd = new Scatter(37);
         var ground = Tile("Lake Ground", LakeGreen);
-        foreach (var (x, y) in Spots(rnd, 24))
-        {
-            ground.Stroke(Color.FromHex("#80AD58"), 0.05f, x - 0.06f, y, x - 0.02f, y + 0.13f);
-            ground.Stroke(Color.FromHex("#80AD58"), 0.05f, x + 0.05f, y, x + 0.03f, y + 0.15f);
-        }
+        Tufts(ground, rnd, 24, Color.FromHex("#80AD58"));
         foreach (var (x, y) in Spots(rnd, 5)) ground.Circle(x, y, 0.05f, Flat(Paper));
 
         // The water body: a wet sandy shore, shallow water, a deep middle, ripples, lily pads and reeds at the edge.

@@ -99,11 +99,17 @@ internal static partial class PhysicsWorld
         pairRoom = Math.Max(want, pairRoom * 2);
         pairs.EnsureCapacity(pairRoom);
         pairList.EnsureCapacity(pairRoom);
+        // The pair records too: a pool that grows to the melee's peak while the armies close in makes garbage in
+        // every step of the approach.
+        pairPool.EnsureCapacity(pairRoom);
+        for (int stocked = pairPool.Count + pairs.Count; stocked < pairRoom; stocked++) pairPool.Push(new ContactPair());
     }
 
     private static void ResetContacts()
     {
         shapeCount = 0;
+        // The next world stocks its own room as its shapes come.
+        pairRoom = 0;
         pairs.Clear();
         pairList.Clear();
         attention.Clear();
