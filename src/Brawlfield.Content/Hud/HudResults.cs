@@ -45,6 +45,9 @@ internal static class HudResults
         result.rectTransform.Top(84f, UiKit.HeaderHeight + 10f, 30f);
         result.horizontalOverflow = HorizontalWrapMode.Wrap;
         gameOver.playerText = result;
+        gameOver.winColor = UiKit.theme[UiRole.Accent];
+        gameOver.defeatColor = UiKit.theme[UiRole.Danger];
+        gameOver.drawColor = UiKit.theme[UiRole.TextMuted];
 
         var toggle = Tap(UiKit.IconButton(card, UiIcons.plus, style: ButtonStyle.Neutral, size: 52f));
         toggle.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-22f, -8f), new Vector2(52f, 52f));

@@ -30,6 +30,24 @@ public class GameOver : Behaviour
     public Button? restartButton;
     /// <summary>The level's display name (the scene's name after its last "_"), the heading a player reads.</summary>
     public Text? levelNameText;
+    /// <summary>The result line's colour for a win (also a sandbox winner), a defeat and a battle no one won; template values.</summary>
+    public Color winColor = new(1f, 0.8f, 0.2f, 1f);
+    public Color defeatColor = new(0.9f, 0.3f, 0.25f, 1f);
+    public Color drawColor = new(0.75f, 0.78f, 0.85f, 1f);
+
+    public enum Outcome { Win, Defeat, Draw }
+
+    /// <summary>Colours the result line for how the battle ended, so a defeat never reads like a win at a glance.</summary>
+    public void ShowOutcome(Outcome outcome)
+    {
+        if (!playerText.Exists()) return;
+        playerText.color = outcome switch
+        {
+            Outcome.Win => winColor,
+            Outcome.Defeat => defeatColor,
+            _ => drawColor,
+        };
+    }
 
     protected override void Awake()
     {

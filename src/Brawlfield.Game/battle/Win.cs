@@ -88,6 +88,7 @@ public class Win : Behaviour
         AudioMan.i.PlayArr(endLevelClip);
         var mode = ModeMan.i;
         var gameOver = GameMan.i.ui.gameOver;
+        var outcome = GameOver.Outcome.Draw;
         if (winners is not null)
         {
             if (mode.modeSandbox || mode.modeCubeDefence)
@@ -96,6 +97,7 @@ public class Win : Behaviour
                 AudioMan.i.PlayArr(winClip);
                 foreach (var team in winners) title += team.idName + "+";
                 title = title.TrimEnd('+');
+                outcome = GameOver.Outcome.Win;
             }
             else
             {
@@ -107,12 +109,14 @@ public class Win : Behaviour
                     WinScore();
                     AudioMan.i.PlayArr(winClip);
                     additionalTitle = "WIN";
+                    outcome = GameOver.Outcome.Win;
                 }
                 else
                 {
                     Main.i.AnaliticsDictionary("level", "status", "DEFEAT");
                     AudioMan.i.PlayArr(loseClip);
                     additionalTitle = "DEFEAT";
+                    outcome = GameOver.Outcome.Defeat;
                 }
             }
         }
@@ -124,6 +128,7 @@ public class Win : Behaviour
             additionalTitle = "No one won!";
         }
         if (gameOver.playerText.Exists()) gameOver.playerText.text = title + " " + additionalTitle;
+        gameOver.ShowOutcome(outcome);
     }
 
     /// <summary>

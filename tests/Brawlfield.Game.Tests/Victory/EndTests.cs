@@ -10,14 +10,14 @@ public class EndTests
     /// sandbox with the three as enemies of each other; the named teams lose their units one check period apart.
     /// </summary>
     [Theory]
-    [InlineData(TestGame.Level0, "enemy", 1, "You WIN")]      // the ally wins with the player
-    [InlineData(TestGame.Level0, "ally|enemy", 2, "You WIN")]
-    [InlineData(TestGame.Level0, "ally|player", 2, "You DEFEAT")]
-    [InlineData(TestGame.Level0, "player|enemy", 2, "You DEFEAT")]
-    [InlineData(TestGame.Level0, "player,ally,enemy", 1, " No one won!")]
-    [InlineData(TestGame.Sandbox, "player|enemy", 2, "Orange ")]
-    [InlineData(TestGame.Sandbox, "ally,enemy", 1, "Blue ")]
-    public void The_battle_ends_at_the_first_check_after_the_first_survivor_has_no_enemy_left(string scene, string deaths, int endsAfterStep, string line)
+    [InlineData(TestGame.Level0, "enemy", 1, "You WIN", GameOver.Outcome.Win)]      // the ally wins with the player
+    [InlineData(TestGame.Level0, "ally|enemy", 2, "You WIN", GameOver.Outcome.Win)]
+    [InlineData(TestGame.Level0, "ally|player", 2, "You DEFEAT", GameOver.Outcome.Defeat)]
+    [InlineData(TestGame.Level0, "player|enemy", 2, "You DEFEAT", GameOver.Outcome.Defeat)]
+    [InlineData(TestGame.Level0, "player,ally,enemy", 1, " No one won!", GameOver.Outcome.Draw)]
+    [InlineData(TestGame.Sandbox, "player|enemy", 2, "Orange ", GameOver.Outcome.Win)]
+    [InlineData(TestGame.Sandbox, "ally,enemy", 1, "Blue ", GameOver.Outcome.Win)]
+    public void The_battle_ends_at_the_first_check_after_the_first_survivor_has_no_enemy_left(string scene, string deaths, int endsAfterStep, string line, GameOver.Outcome outcome)
     {
         using var kit = new HudKit();
         kit.game.placed.Add((0, new Vector3(0, -5, 0), 10, 10));
@@ -40,6 +40,13 @@ public class EndTests
             Assert.Equal(step + 1 >= endsAfterStep, ModeMan.i.endBattle);
         }
         Assert.Equal(line, kit.ui.gameOver.playerText!.text);
+        var colours = new Dictionary<GameOver.Outcome, Color>
+        {
+            [GameOver.Outcome.Win] = kit.ui.gameOver.winColor,
+            [GameOver.Outcome.Defeat] = kit.ui.gameOver.defeatColor,
+            [GameOver.Outcome.Draw] = kit.ui.gameOver.drawColor,
+        };
+        Assert.Equal(colours[outcome], kit.ui.gameOver.playerText.color);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(kit.ui.gameOver.panel!.activeSelf);
         Assert.False(kit.ui.gamePanel!.activeSelf);
