@@ -3,7 +3,7 @@ namespace Brawlfield.Bench;
 /// <summary>Engine benchmarks. Each mode prints ratios measured within one run, so machine speed cancels out.</summary>
 public static class BenchProgram
 {
-    private const string Usage = "usage: Brawlfield.Bench <mode>\n  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)";
+    private const string Usage = "usage: Brawlfield.Bench <mode>\n  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)\n  music [ROUNDS]     main-thread cost of starting a music track (default 3 rounds)";
 
     public static int Main(string[] args)
     {
@@ -17,6 +17,10 @@ public static class BenchProgram
             case "physics":
                 var sizes = args.Skip(1).Select(a => int.TryParse(a, out int n) && n > 0 ? n : throw new ArgumentException("Body count must be a positive whole number, not \"" + a + "\"")).ToArray();
                 PhysicsBench.Run(sizes.Length > 0 ? sizes : new[] { 200, 2000 });
+                return 0;
+            case "music":
+                int rounds = args.Length > 1 ? (int.TryParse(args[1], out int r) && r > 0 ? r : throw new ArgumentException("Rounds must be a positive whole number, not \"" + args[1] + "\"")) : 3;
+                MusicBench.Run(rounds);
                 return 0;
             default:
                 Console.Error.WriteLine("Unknown mode \"" + args[0] + "\"\n" + Usage);
