@@ -19,13 +19,10 @@ internal static class MusicBench
     public static void Run(int rounds)
     {
         Console.WriteLine($"music track start: made on the main thread against started for the mixer, {rounds} rounds");
-        // Once before measuring, so the synthesis and the mixer are compiled.
-        new MusicLibrary().calm.LoadAudioData();
         var mixer = new SoftwareMixer();
-        mixer.Play(new MusicLibrary().menu);
-        Settle(mixer);
-
-        for (int round = 0; round < rounds; round++)
+        // One round unprinted first, so the synthesis, the mixer and the wait loop itself are compiled: otherwise the
+        // compiler's own work on the loop shows up as a stall of the first round.
+        for (int round = -1; round < rounds; round++)
         {
             var made = Stopwatch.StartNew();
             new MusicLibrary().battle.LoadAudioData();
@@ -34,6 +31,7 @@ internal static class MusicBench
             var track = new MusicLibrary().battle;
             var stereo = new float[FrameAudio * 2];
             int gcBefore = GC.CollectionCount(0);
+            var pauseBefore = GC.GetTotalPauseDuration();
             var start = Stopwatch.StartNew();
             var voice = mixer.Play(track);
             double startMs = start.Elapsed.TotalMilliseconds;
@@ -54,10 +52,12 @@ internal static class MusicBench
             }
             double readyMs = start.Elapsed.TotalMilliseconds;
             int collections = GC.CollectionCount(0) - gcBefore;
+            double pausedMs = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
             voice.Stop();
             Settle(mixer);
+            if (round < 0) continue;
             Console.WriteLine($"  made on the main thread {madeMs,8:0.0} ms | start call {startMs,8:0.000} ms, heard after {readyMs,7:0.0} ms, " +
-                              $"worst main-thread stall {worst * 1000.0 / Stopwatch.Frequency,6:0.0} ms, {collections} GCs | ratio {madeMs / Math.Max(startMs, 1e-3),8:0}x");
+                              $"worst main-thread stall {worst * 1000.0 / Stopwatch.Frequency,6:0.0} ms, {collections} GCs pausing {pausedMs:0.0} ms | ratio {madeMs / Math.Max(startMs, 1e-3),8:0}x");
         }
     }
 
