@@ -95,6 +95,30 @@ public class DeferredClipTests
         Assert.Equal(500 * GatedClip.Step, world.Listen(16)[0], 5);
     }
 
+    [Fact]
+    public void Waiting_for_a_clip_and_taking_it_up_allocate_nothing_per_render()
+    {
+        using var slow = new GatedClip();
+        var mixer = new SoftwareMixer();
+        mixer.Play(Constant(0.1f, 100000), loop: true);
+        mixer.Play(slow.clip);
+        slow.WaitStarted();
+        var buffer = new float[1024];
+        long Allocated(int renders)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < renders; i++) mixer.Render(buffer);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Allocated(50);   // lets the runtime finish compiling the paths
+
+        Assert.Equal(0, Allocated(200));
+        slow.Finish();
+        Assert.Equal(0, Allocated(1));
+        Assert.Equal(0.1f + 5 * GatedClip.Step, buffer[2 * 5], 6);   // the clip joined the mix in that render
+        Assert.Equal(0, Allocated(200));
+    }
+
     public static TheoryData<string, Action<AudioSourceWorld, AudioSource>> Endings => new()
     {
         { "stopped", (_, source) => source.Stop() },
