@@ -24,9 +24,11 @@ internal static class MusicBench
         // compiler's own work on the loop shows up as a stall of the first round.
         for (int round = -1; round < rounds; round++)
         {
+            long allocatedBefore = GC.GetTotalAllocatedBytes(true);
             var made = Stopwatch.StartNew();
             new MusicLibrary().battle.LoadAudioData();
             double madeMs = made.Elapsed.TotalMilliseconds;
+            double madeMb = (GC.GetTotalAllocatedBytes(true) - allocatedBefore) / 1e6;
 
             var track = new MusicLibrary().battle;
             var stereo = new float[FrameAudio * 2];
@@ -56,7 +58,7 @@ internal static class MusicBench
             voice.Stop();
             Settle(mixer);
             if (round < 0) continue;
-            Console.WriteLine($"  made on the main thread {madeMs,8:0.0} ms | start call {startMs,8:0.000} ms, heard after {readyMs,7:0.0} ms, " +
+            Console.WriteLine($"  made on the main thread {madeMs,6:0.0} ms ({madeMb:0} MB allocated) | start call {startMs,8:0.000} ms, heard after {readyMs,7:0.0} ms, " +
                               $"worst main-thread stall {worst * 1000.0 / Stopwatch.Frequency,6:0.0} ms, {collections} GCs pausing {pausedMs:0.0} ms | ratio {madeMs / Math.Max(startMs, 1e-3),8:0}x");
         }
     }
@@ -71,5 +73,37 @@ internal static class MusicBench
     {
         foreach (float s in block) if (s != 0f) return false;
         return true;
+    }
+}
+
+/// <summary>
+/// A battle scene started headless, as the game starts it: the time to its first frame (the one in which its music is
+/// started) and the frames of its first seconds, while the music is made beside them.
+/// </summary>
+internal static class SceneStartBench
+{
+    public static void Run(string scene, int frames)
+    {
+        var clock = Stopwatch.StartNew();
+        _ = new EngineLoop();
+        Brawlfield.Content.GameContent.Register();
+        double registered = clock.Elapsed.TotalMilliseconds;
+        SceneManager.LoadScene(scene);
+        var loop = EngineLoop.current!;
+        loop.Step(1f / 60f);   // the load happens at the end of this frame
+        var first = Stopwatch.StartNew();
+        loop.Step(1f / 60f);
+        double firstMs = first.Elapsed.TotalMilliseconds;
+        double total = 0, worst = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            var frame = Stopwatch.StartNew();
+            loop.Step(1f / 60f);
+            double ms = frame.Elapsed.TotalMilliseconds;
+            total += ms;
+            worst = Math.Max(worst, ms);
+        }
+        Console.WriteLine($"scene \"{scene}\": assets {registered:0} ms, first frame {firstMs:0.0} ms, next {frames} frames {total:0} ms (worst {worst:0.0} ms), " +
+                          $"until the first frame {registered + firstMs:0} ms");
     }
 }

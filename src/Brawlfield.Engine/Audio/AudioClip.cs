@@ -15,6 +15,8 @@ public sealed class AudioClip
     public const int DefaultFrequency = 44100;
 
     private readonly Lock loadLock = new();
+    // Apart from loadLock, which is held while the generator runs: asking for the background load must never wait.
+    private readonly Lock backgroundLock = new();
     private Func<float[]>? generator;
     private volatile float[]? data;
     private Exception? loadError;
@@ -117,7 +119,7 @@ public sealed class AudioClip
     public Task LoadAudioDataInBackground()
     {
         if (data != null) return Task.CompletedTask;
-        lock (loadLock)
+        lock (backgroundLock)
         {
             if (data != null) return Task.CompletedTask;
             if (backgroundLoad == null)

@@ -178,6 +178,8 @@ public class DeferredClipTests
         var all = AudioClip.LoadAudioDataInBackground([first.clip, ready, broken.clip, third.clip]);
         first.WaitStarted();
         Assert.Equal(0, broken.generatorRuns + third.generatorRuns);
+        // Played while the background is making it, it neither waits nor has it made twice.
+        Assert.True(new SoftwareMixer().Play(first.clip).isPlaying);
 
         first.Finish();
         broken.WaitStarted();
@@ -188,5 +190,6 @@ public class DeferredClipTests
         await all.WaitAsync(TimeSpan.FromSeconds(20));   // a clip that failed does not fail the rest
         Assert.Equal([AudioDataLoadState.Loaded, AudioDataLoadState.Failed, AudioDataLoadState.Loaded],
             [first.clip.loadState, broken.clip.loadState, third.clip.loadState]);
+        Assert.Equal(1, first.generatorRuns);
     }
 }
