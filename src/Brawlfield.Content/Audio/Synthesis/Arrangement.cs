@@ -241,9 +241,10 @@ public sealed class Arrangement
     }
 
     /// <summary>
-    /// Music is made while the game runs, so it takes a few cores only (a quarter, at most four): measured, a track
-    /// made on every core slowed the frames beside it by half again (the graphics driver's threads and the frame loop
-    /// lost their cores), while on a quarter of them the frames ran as fast as with no music being made.
+    /// Music is made while the game runs, so it takes a few cores only (a quarter, at most four). Measured in the
+    /// window on a software-drawn screen: tracks made on every core slowed the menu's frames beside them by half again
+    /// (the drawing threads lost their cores), on a quarter of them the frames kept their pace, and a track took about
+    /// as long to make either way.
     /// </summary>
     private static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
 
