@@ -1,9 +1,9 @@
 namespace Brawlfield.Bench;
 
-/// <summary>Engine benchmarks. Each mode prints ratios measured within one run, so machine speed cancels out.</summary>
+/// <summary>Engine benchmarks. Each mode measures within one run and prints ratios where it compares, so machine speed cancels out.</summary>
 public static class BenchProgram
 {
-    private const string Usage = "usage: Brawlfield.Bench <mode>\n  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)\n  music [ROUNDS]     main-thread cost of starting a music track (default 3 rounds)\n  scene [NAME]       headless start of a scene: time to its first frame and its first 120 frames (default SANDBOX)";
+    private const string Usage = "usage: Brawlfield.Bench <mode>\n  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)\n  music [ROUNDS]    main-thread cost of starting a music track (default 3 rounds)\n  scene [NAME]      headless start of a scene: time to its first frame and its first 120 frames (default SANDBOX)";
 
     public static int Main(string[] args)
     {
