@@ -1,9 +1,9 @@
 namespace Brawlfield.Bench;
 
-/// <summary>Engine benchmarks. Each mode prints ratios measured within one run, so machine speed cancels out.</summary>
+/// <summary>Engine benchmarks. Each mode measures within one run and prints ratios where it compares, so machine speed cancels out.</summary>
 public static class BenchProgram
 {
-    private const string Usage = "usage: Brawlfield.Bench <mode>\n  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)";
+    private const string Usage = "usage: Brawlfield.Bench <mode>\n  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)\n  music [ROUNDS]    main-thread cost of starting a music track (default 3 rounds)\n  scene [NAME]      headless start of a scene: time to its first frame and its first 120 frames (default SANDBOX)";
 
     public static int Main(string[] args)
     {
@@ -17,6 +17,13 @@ public static class BenchProgram
             case "physics":
                 var sizes = args.Skip(1).Select(a => int.TryParse(a, out int n) && n > 0 ? n : throw new ArgumentException("Body count must be a positive whole number, not \"" + a + "\"")).ToArray();
                 PhysicsBench.Run(sizes.Length > 0 ? sizes : new[] { 200, 2000 });
+                return 0;
+            case "music":
+                int rounds = args.Length > 1 ? (int.TryParse(args[1], out int r) && r > 0 ? r : throw new ArgumentException("Rounds must be a positive whole number, not \"" + args[1] + "\"")) : 3;
+                MusicBench.Run(rounds);
+                return 0;
+            case "scene":
+                SceneStartBench.Run(args.Length > 1 ? args[1] : "SANDBOX", 120);
                 return 0;
             default:
                 Console.Error.WriteLine("Unknown mode \"" + args[0] + "\"\n" + Usage);

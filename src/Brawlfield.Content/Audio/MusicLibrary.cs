@@ -3,8 +3,9 @@ using Brawlfield.Engine;
 namespace Brawlfield.Content.Audio;
 
 /// <summary>
-/// The game's music: three loops of different moods, each made from its score the first time it is needed (making
-/// one takes a moment, so <see cref="PreloadInBackground"/> starts them all on worker threads at start-up). Every
+/// The game's music: three loops of different moods, each made from its score once per library, on a worker thread
+/// (making one takes the best part of a second; the music player starts them when it is created, and playing one that
+/// is not ready yet starts it there and waits for it in silence). Every
 /// track is levelled to the same loudness (<see cref="Signal.MusicRmsDb"/> RMS) and its end joins its start without
 /// a seam, so a track may loop or follow another without a jump in level.
 /// </summary>
@@ -46,8 +47,8 @@ public sealed class MusicLibrary
     public AudioClip Get(string name) =>
         tracks.FirstOrDefault(t => t.name == name) ?? throw new KeyNotFoundException($"The music library has no track \"{name}\".");
 
-    /// <summary>Starts making every track on worker threads; playing one that is not ready yet waits for it.</summary>
-    public Task PreloadInBackground() => Task.WhenAll(tracks.Select(t => t.LoadAudioDataInBackground()));
+    /// <summary>Starts making every track on a worker thread, one after the other; returns at once.</summary>
+    public Task PreloadInBackground() => AudioClip.LoadAudioDataInBackground(tracks);
 
     private static AudioClip Track(string name, float bpm, int bars, Func<float[]> render) =>
         AudioClip.CreateDeferred(name, Arrangement.FramesOf(bars * 4, bpm), 2, Synth.SampleRate, render);

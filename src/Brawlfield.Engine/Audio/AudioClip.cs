@@ -5,17 +5,22 @@ public enum AudioDataLoadState { Unloaded, Loading, Loaded, Failed }
 /// <summary>
 /// A sound: interleaved float PCM (one or two channels, any sample rate the mixer resamples from).
 /// The samples never change once the clip holds them, so the mixer's audio thread reads them without locks.
-/// A clip may also be created deferred: its length is known at once and its samples are produced by a generator
-/// on first use (<see cref="LoadAudioData"/>), so long music can be made lazily or in the background.
+/// A clip may also be created deferred: its length is known at once and its samples are produced by a generator,
+/// once, either when asked (<see cref="LoadAudioData"/>) or on a worker thread (<see cref="LoadAudioDataInBackground()"/>).
+/// Playing a deferred clip never makes it on the playing thread: the mixer starts it in the background and the sound
+/// waits, silent and at its start, until the samples are there.
 /// </summary>
 public sealed class AudioClip
 {
     public const int DefaultFrequency = 44100;
 
     private readonly Lock loadLock = new();
+    // Apart from loadLock, which is held while the generator runs: asking for the background load must never wait.
+    private readonly Lock backgroundLock = new();
     private Func<float[]>? generator;
     private volatile float[]? data;
     private Exception? loadError;
+    private Task? backgroundLoad;
     private volatile AudioDataLoadState state;
 
     private AudioClip(string name, int samples, int channels, int frequency)
@@ -106,9 +111,49 @@ public sealed class AudioClip
         }
     }
 
-    /// <summary>Starts producing a deferred clip's samples on a worker thread, so that the first play does not wait.</summary>
-    public Task LoadAudioDataInBackground() =>
-        data != null ? Task.CompletedTask : Task.Run(() => { LoadAudioData(); });
+    /// <summary>
+    /// Starts producing a deferred clip's samples on a worker thread and returns at once. Asking again while they are
+    /// being made returns the same task; the task fails with the generator's error (which stays on the clip:
+    /// <see cref="loadState"/> is then <see cref="AudioDataLoadState.Failed"/>).
+    /// </summary>
+    public Task LoadAudioDataInBackground()
+    {
+        if (data != null) return Task.CompletedTask;
+        lock (backgroundLock)
+        {
+            if (data != null) return Task.CompletedTask;
+            if (backgroundLoad == null)
+            {
+                backgroundLoad = Task.Run(() => { LoadAudioData(); });
+                // Nobody may wait for it (the mixer only starts it); the error is kept on the clip, so mark it seen
+                // rather than have the finalizer report it again as an unobserved task exception.
+                backgroundLoad.ContinueWith(static t => _ = t.Exception, CancellationToken.None,
+                    TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            }
+            return backgroundLoad;
+        }
+    }
+
+    /// <summary>
+    /// Makes the deferred clips among <paramref name="clips"/> on a worker thread, one after the other in the order
+    /// given (so the first is ready soonest and they do not take every core at once), and returns at once. A clip that
+    /// is needed sooner is made at once when played. The task does not fail: a clip whose generator failed says so in
+    /// its <see cref="loadState"/> and when played.
+    /// </summary>
+    public static Task LoadAudioDataInBackground(IEnumerable<AudioClip> clips)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        var pending = clips.Where(c => c.data == null).ToArray();
+        if (pending.Length == 0) return Task.CompletedTask;
+        return Task.Run(async () =>
+        {
+            foreach (var clip in pending)
+            {
+                try { await clip.LoadAudioDataInBackground().ConfigureAwait(false); }
+                catch (Exception) { /* the error stays on the clip and is raised where the clip is played */ }
+            }
+        });
+    }
 
     /// <summary>
     /// Copies interleaved samples starting at frame <paramref name="offsetSamples"/> into <paramref name="destination"/>,
@@ -133,15 +178,11 @@ public sealed class AudioClip
         return true;
     }
 
-    /// <summary>The samples, produced if deferred. The mixer reads them on its own thread; they are never written again.</summary>
-    internal float[] Samples
-    {
-        get
-        {
-            LoadAudioData();
-            return data!;
-        }
-    }
+    /// <summary>
+    /// The samples once they are there, else null; never waits. The mixer's audio thread polls this: the array is
+    /// published whole through a volatile field and never written again.
+    /// </summary>
+    internal float[]? readySamples => data;
 
     private void Validate(float[] values)
     {

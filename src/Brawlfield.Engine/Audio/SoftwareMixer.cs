@@ -18,6 +18,12 @@ namespace Brawlfield.Engine;
 /// peak limiter and a soft clipper, so the output stays strictly inside −1..1 however many sounds play: below
 /// <see cref="LimiterThreshold"/> it passes untouched, so what is heard can be read exactly.
 /// </para>
+/// <para>
+/// A deferred clip whose samples are not made yet is never made on the playing thread: <see cref="Play"/> starts it
+/// on a worker thread and the voice waits, silent and without moving on, until the samples are there; then it sounds
+/// from where it was started (its start, unless a start time was given). Each render only looks whether the samples
+/// have arrived, so waiting costs the audio thread nothing.
+/// </para>
 /// </summary>
 public sealed class SoftwareMixer
 {
@@ -105,15 +111,21 @@ public sealed class SoftwareMixer
     }
 
     /// <summary>
-    /// Starts a sound. A deferred clip is produced first (on this thread). When every voice is taken, the oldest
-    /// non-looping sound gives up its place (the oldest looping one when all loop).
+    /// Starts a sound and returns at once. A deferred clip that is not made yet is started on a worker thread and the
+    /// sound waits for it (see the class notes); one whose generator has failed throws, naming the clip. When every
+    /// voice is taken, the oldest non-looping sound gives up its place (the oldest looping one when all loop).
     /// </summary>
     public AudioVoice Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false,
         AudioMixerGroup? group = null, float startTime = 0f, bool paused = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
         CheckGroup(group);
-        float[] data = clip.Samples;
+        float[]? data = clip.readySamples;
+        if (data == null)
+        {
+            if (clip.loadState == AudioDataLoadState.Failed) clip.LoadAudioData();
+            _ = clip.LoadAudioDataInBackground();
+        }
         lock (sync)
         {
             int index = FindSlot();
@@ -174,7 +186,7 @@ public sealed class SoftwareMixer
             float master = audioMixer.GroupGain(0);
             foreach (var s in slots)
             {
-                if (!s.rActive) continue;
+                if (!s.rActive || !HasSamples(s)) continue;
                 float groupGain = s.rGroup == 0 ? master : master * audioMixer.GroupGain(s.rGroup);
                 MixVoice(s, interleavedStereo, frames, groupGain, allPaused);
             }
@@ -231,7 +243,7 @@ public sealed class SoftwareMixer
             float master = audioMixer.GroupGain(0);
             foreach (var s in slots)
             {
-                if (!s.rActive) continue;
+                if (!s.rActive || !HasSamples(s)) continue;
                 float groupGain = s.rGroup == 0 ? master : master * audioMixer.GroupGain(s.rGroup);
                 SkipVoice(s, frames, groupGain, allPaused);
             }
@@ -420,8 +432,10 @@ public sealed class SoftwareMixer
         {
             // A new sound replaced whatever this slot played: it cuts in at once.
             s.rGeneration = s.generation;
-            s.rActive = s.active && s.data.Length > 0;
-            s.rData = s.data;
+            s.rClip = s.clip;
+            s.rActive = s.active && (s.clip?.samples ?? 0) > 0;
+            s.rData = s.data ?? [];
+            s.rWaiting = s.data == null;
             s.rChannels = s.clip?.channels ?? 1;
             s.rFrames = s.clip?.samples ?? 0;
             s.rRatio = s.clip == null ? 1.0 : (double)s.clip.frequency;
@@ -444,6 +458,29 @@ public sealed class SoftwareMixer
         s.rLoop = s.loop;
         s.rPaused = s.paused;
         s.rGroup = s.group;
+    }
+
+    /// <summary>
+    /// Whether the voice's samples are there to play; a voice still waiting for its clip stays where it is. A wait
+    /// that is stopped, or whose clip could not be made, ends the voice.
+    /// </summary>
+    private static bool HasSamples(Slot s)
+    {
+        if (!s.rWaiting) return true;
+        if (s.rStopping)
+        {
+            s.rActive = false;
+            return false;
+        }
+        float[]? data = s.rClip?.readySamples;
+        if (data == null)
+        {
+            if (s.rClip == null || s.rClip.loadState == AudioDataLoadState.Failed) s.rActive = false;
+            return false;
+        }
+        s.rData = data;
+        s.rWaiting = false;
+        return true;
     }
 
     private static void Report(Slot s)
@@ -611,7 +648,7 @@ public sealed class SoftwareMixer
         public int generation;
         public bool active;
         public AudioClip? clip;
-        public float[] data = [];
+        public float[]? data;
         public float volume = 1f, pitch = 1f;
         public bool loop, paused;
         public int group;
@@ -629,7 +666,8 @@ public sealed class SoftwareMixer
 
         // Audio thread only.
         public int rGeneration;
-        public bool rActive, rFresh, rStopping, rLoop, rPaused;
+        public bool rActive, rFresh, rStopping, rLoop, rPaused, rWaiting;
+        public AudioClip? rClip;
         public float[] rData = [];
         public int rChannels = 1, rFrames, rGroup, rSeekSerial;
         public double rRatio = 1.0, rPos;

@@ -6,6 +6,11 @@ namespace Brawlfield.Game;
 /// The background music: an endless playlist on the persistent object, in real time so that the battle's speed does
 /// not touch it. Paused in the main menu, playing in every other scene; the paused track and the place in the
 /// playlist survive scene loads.
+/// <para>
+/// The tracks may be made from their scores while the game runs, which takes a while: they are made on a worker
+/// thread from the moment the player is created, the first track to be played first. A track that is not ready when
+/// its turn comes plays silence until it is, then from its start; the frame never waits for it.
+/// </para>
 /// </summary>
 public class Music : Behaviour
 {
@@ -21,6 +26,8 @@ public class Music : Behaviour
     {
         play = false;
         num = Clips.Length > 0 ? Random.Range(0, Clips.Length) : 0;
+        // In playlist order from the first track, so each is most likely ready by its turn.
+        _ = AudioClip.LoadAudioDataInBackground(Clips.Skip(num).Concat(Clips.Take(num)));
     }
 
     public void Play(bool on)
@@ -59,9 +66,18 @@ public class Music : Behaviour
             if (!audioSource.isPlaying)
             {
                 if (num < 0 || num >= Clips.Length) num = 0;
-                audioSource.clip = Clips[num];
+                var track = Clips[num];
                 num = (num + 1) % Clips.Length;
-                audioSource.Play();
+                if (track.loadState == AudioDataLoadState.Failed)
+                {
+                    // A track that could not be made is left out; the playlist goes on with the next one after the pause.
+                    S.LE($"The track \"{track.name}\" could not be made and is skipped");
+                }
+                else
+                {
+                    audioSource.clip = track;
+                    audioSource.Play();
+                }
             }
             while (audioSource.isPlaying) yield return new WaitForSecondsRealtime(delayCheckClipEnd);
             yield return new WaitForSecondsRealtime(delay);

@@ -57,4 +57,21 @@ public class MusicLibraryTests
 
         Assert.True(first.AsSpan().SequenceEqual(again));
     }
+
+    [Fact]
+    public async Task A_track_played_before_it_is_made_sounds_exactly_as_one_made_at_once()
+    {
+        var track = new MusicLibrary().calm;
+        var mixer = new SoftwareMixer();
+
+        var voice = mixer.Play(track);
+        await track.LoadAudioDataInBackground().WaitAsync(TimeSpan.FromSeconds(60));
+        var heard = new float[2 * 44100 * 2];
+        mixer.Render(heard);
+
+        float[] made = Samples(library.calm);
+        Assert.True(voice.isPlaying);
+        Assert.True(heard.AsSpan().SequenceEqual(made.AsSpan(0, heard.Length)), "the mixer's first two seconds differ from the track");
+        Assert.True(Samples(track).AsSpan().SequenceEqual(made));
+    }
 }

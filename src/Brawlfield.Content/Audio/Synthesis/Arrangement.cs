@@ -200,7 +200,7 @@ public sealed class Arrangement
         for (int start = 0; start < pending.Count; start += batch)
         {
             int count = Math.Min(batch, pending.Count - start);
-            Parallel.For(0, count, k =>
+            Parallel.For(0, count, Workers, k =>
             {
                 var n = pending[start + k];
                 if (n.variant >= 0)
@@ -221,7 +221,7 @@ public sealed class Arrangement
             // Each stretch of the mix takes the notes in the order they were written; stretches run side by side.
             const int stretch = Synth.SampleRate;
             int stretches = (dry.frames + stretch - 1) / stretch;
-            Parallel.For(0, stretches, r =>
+            Parallel.For(0, stretches, Workers, r =>
             {
                 int from = r * stretch, to = Math.Min(dry.frames, from + stretch);
                 for (int k = 0; k < count; k++)
@@ -239,6 +239,14 @@ public sealed class Arrangement
         }
         pending.Clear();
     }
+
+    /// <summary>
+    /// Music is made while the game runs, so it takes a few cores only (a quarter, at most four). Measured in the
+    /// window on a software-drawn screen: tracks made on every core slowed the menu's frames beside them by half again
+    /// (the drawing threads lost their cores), on a quarter of them the frames kept their pace, and a track took about
+    /// as long to make either way.
+    /// </summary>
+    private static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
 
     private readonly record struct PendingNote(Instrument instrument, float hz, float gate, float velocity, uint seed, int offset, Channel channel, int midi, int variant);
 

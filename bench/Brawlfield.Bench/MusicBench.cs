@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Brawlfield.Content.Audio;
+using Brawlfield.Engine;
+
+namespace Brawlfield.Bench;
+
+/// <summary>
+/// What starting a music track costs the main thread. Each measurement takes a fresh library, so every track is made
+/// from its score as at the first start in a run. First the track is made on the main thread (what a start cost when
+/// the mixer made it there), then a second fresh track is started while a stand-in frame loop keeps the main thread
+/// busy: the start call, the longest stall of that loop until the track sounds, and the main thread's garbage-collection
+/// count over the same span are printed, with the ratio of the first to the start call.
+/// </summary>
+internal static class MusicBench
+{
+    /// <summary>Mixer block of one 60 Hz frame.</summary>
+    private const int FrameAudio = AudioClip.DefaultFrequency / 60;
+
+    public static void Run(int rounds)
+    {
+        Console.WriteLine($"music track start: made on the main thread against started for the mixer, {rounds} rounds");
+        var mixer = new SoftwareMixer();
+        // One round unprinted first, so the synthesis, the mixer and the wait loop itself are compiled: otherwise the
+        // compiler's own work on the loop shows up as a stall of the first round.
+        for (int round = -1; round < rounds; round++)
+        {
+            long allocatedBefore = GC.GetTotalAllocatedBytes(true);
+            var made = Stopwatch.StartNew();
+            new MusicLibrary().battle.LoadAudioData();
+            double madeMs = made.Elapsed.TotalMilliseconds;
+            double madeMb = (GC.GetTotalAllocatedBytes(true) - allocatedBefore) / 1e6;
+
+            var track = new MusicLibrary().battle;
+            var stereo = new float[FrameAudio * 2];
+            int gcBefore = GC.CollectionCount(0);
+            var pauseBefore = GC.GetTotalPauseDuration();
+            var start = Stopwatch.StartNew();
+            var voice = mixer.Play(track);
+            double startMs = start.Elapsed.TotalMilliseconds;
+
+            // Stand-in frame loop: a mixer block every 1/60 s, spinning between, until the track is heard. The widest
+            // gap between two looks at the clock is the worst hitch the main thread saw.
+            long tick = Stopwatch.Frequency / 60, last = Stopwatch.GetTimestamp(), due = last, worst = 0;
+            while (track.loadState != AudioDataLoadState.Loaded || Silent(stereo))
+            {
+                long now = Stopwatch.GetTimestamp();
+                worst = Math.Max(worst, now - last);
+                last = now;
+                if (now < due) continue;
+                due += tick;
+                mixer.Render(stereo);
+                if (track.loadState == AudioDataLoadState.Failed) throw new InvalidOperationException($"'{track.name}' could not be made.");
+                last = Stopwatch.GetTimestamp();
+            }
+            double readyMs = start.Elapsed.TotalMilliseconds;
+            int collections = GC.CollectionCount(0) - gcBefore;
+            double pausedMs = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
+            voice.Stop();
+            Settle(mixer);
+            if (round < 0) continue;
+            Console.WriteLine($"  made on the main thread {madeMs,6:0.0} ms ({madeMb:0} MB allocated) | start call {startMs,8:0.000} ms, heard after {readyMs,7:0.0} ms, " +
+                              $"worst main-thread stall {worst * 1000.0 / Stopwatch.Frequency,6:0.0} ms, {collections} GCs pausing {pausedMs:0.0} ms | ratio {madeMs / Math.Max(startMs, 1e-3),8:0}x");
+        }
+    }
+
+    private static void Settle(SoftwareMixer mixer)
+    {
+        var block = new float[FrameAudio * 2];
+        for (int i = 0; i < 4; i++) mixer.Render(block);
+    }
+
+    private static bool Silent(float[] block)
+    {
+        foreach (float s in block) if (s != 0f) return false;
+        return true;
+    }
+}
+
+/// <summary>
+/// A battle scene started headless, as the game starts it: the time to its first frame (the one in which its music is
+/// started) and the frames of its first seconds, while the music is made beside them.
+/// </summary>
+internal static class SceneStartBench
+{
+    public static void Run(string scene, int frames)
+    {
+        var clock = Stopwatch.StartNew();
+        _ = new EngineLoop();
+        Brawlfield.Content.GameContent.Register();
+        double registered = clock.Elapsed.TotalMilliseconds;
+        SceneManager.LoadScene(scene);
+        var loop = EngineLoop.current!;
+        loop.Step(1f / 60f);   // the load happens at the end of this frame
+        var first = Stopwatch.StartNew();
+        loop.Step(1f / 60f);
+        double firstMs = first.Elapsed.TotalMilliseconds;
+        double total = 0, worst = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            var frame = Stopwatch.StartNew();
+            loop.Step(1f / 60f);
+            double ms = frame.Elapsed.TotalMilliseconds;
+            total += ms;
+            worst = Math.Max(worst, ms);
+        }
+        Console.WriteLine($"scene \"{scene}\": assets {registered:0} ms, first frame {firstMs:0.0} ms, next {frames} frames {total:0} ms (worst {worst:0.0} ms), " +
+                          $"until the first frame {registered + firstMs:0} ms");
+    }
+}
