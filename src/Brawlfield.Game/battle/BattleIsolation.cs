@@ -2,7 +2,7 @@ namespace Brawlfield.Game;
 
 /// <summary>
 /// Keeps a headless battle (a simulation, a benchmark) away from the player's profile and quiet: saves go to a
-/// temporary folder, analytics and the log are off, a failing component fails the run instead of being skipped.
+/// temporary folder, analytics, the log and the music are off, a failing component fails the run instead of being skipped.
 /// Everything is put back on Dispose.
 /// </summary>
 public sealed class BattleIsolation : IDisposable
@@ -12,6 +12,7 @@ public sealed class BattleIsolation : IDisposable
     private readonly bool log = Debug.enabled;
     private readonly bool development = Application.isDevelopmentBuild;
     private readonly bool throwOnErrors = EngineLoop.ThrowOnComponentErrors;
+    private readonly bool musicSilenced = Music.silenced;
     private readonly string folder;
 
     /// <param name="purpose">Names the temporary data folder ("simulation", "bench").</param>
@@ -26,6 +27,8 @@ public sealed class BattleIsolation : IDisposable
         Debug.enabled = false;
         // A component that fails would otherwise be logged and skipped, and the result would be of another battle.
         EngineLoop.ThrowOnComponentErrors = true;
+        // No one hears a headless battle: making the music would only take the machine from it.
+        Music.silenced = true;
     }
 
     public void Dispose()
@@ -35,6 +38,7 @@ public sealed class BattleIsolation : IDisposable
         Application.isDevelopmentBuild = development;
         Debug.enabled = log;
         EngineLoop.ThrowOnComponentErrors = throwOnErrors;
+        Music.silenced = musicSilenced;
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }

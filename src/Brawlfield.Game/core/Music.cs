@@ -22,10 +22,17 @@ public class Music : Behaviour
     public AudioSource audioSource = null!;
     [NonSerialized] public Coroutine? backgroundMusicRoutine;
 
+    /// <summary>
+    /// Set while a headless battle runs (a simulation, a benchmark): no one hears it, so the tracks are neither made
+    /// nor played. The playlist keeps its place and draws, so the battle is the same either way.
+    /// </summary>
+    public static bool silenced;
+
     protected override void Awake()
     {
         play = false;
         num = Clips.Length > 0 ? Random.Range(0, Clips.Length) : 0;
+        if (silenced) return;
         // In playlist order from the first track, so each is most likely ready by its turn.
         _ = AudioClip.LoadAudioDataInBackground(Clips.Skip(num).Concat(Clips.Take(num)));
     }
@@ -37,6 +44,7 @@ public class Music : Behaviour
             if (play) return;
             // Resume first: a track paused in the menu goes on where it stopped instead of being replaced.
             audioSource.UnPause();
+            if (silenced) { play = true; return; }
             if (backgroundMusicRoutine is null || backgroundMusicRoutine.isDone)
                 backgroundMusicRoutine = StartCoroutine(BackgroundMusic());
             play = true;
@@ -61,6 +69,9 @@ public class Music : Behaviour
             backgroundMusicRoutine = null;
             yield break;
         }
+        // The waits are made once: the routine runs for the whole game, and a battle should make no garbage.
+        var checkEnd = new WaitForSecondsRealtime(delayCheckClipEnd);
+        var pause = new WaitForSecondsRealtime(delay);
         while (true)
         {
             if (!audioSource.isPlaying)
@@ -79,8 +90,8 @@ public class Music : Behaviour
                     audioSource.Play();
                 }
             }
-            while (audioSource.isPlaying) yield return new WaitForSecondsRealtime(delayCheckClipEnd);
-            yield return new WaitForSecondsRealtime(delay);
+            while (audioSource.isPlaying) yield return checkEnd;
+            yield return pause;
         }
     }
 }

@@ -66,6 +66,26 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_headless_battle_plays_no_music_but_draws_the_same_random_numbers_as_a_heard_one()
+    {
+        // The next number of the shared generator after the level's first frames: equal only when the music took the
+        // same draws in both, so a headless battle replays the one a player watches.
+        int NextDraw(bool headless)
+        {
+            using var isolation = headless ? new BattleIsolation("audio-test") : null;
+            using var game = new TestGame();
+            Random.InitState(5);
+            game.Start(TestGame.Level0);
+            game.h.Seconds(0.3f);
+            Assert.Equal(!headless, Immortal.i.music.audioSource.isPlaying);
+            return Random.Range(0, 1_000_000);
+        }
+        int heard = NextDraw(headless: false);
+        Assert.Equal(heard, NextDraw(headless: true));
+        Assert.False(Music.silenced);   // put back when the battle is over
+    }
+
+    [Fact]
     public void The_playlist_starts_at_a_random_track_of_the_list()
     {
         var seen = new HashSet<int>();
