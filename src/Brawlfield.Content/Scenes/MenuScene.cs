@@ -56,7 +56,7 @@ internal static class MenuScene
         var label = campaign.GetComponent<ButtonSkin>()!.label!;
         label.fontSize = label.resizeTextMaxSize = 38;
         menu.continueMenuButton = campaign;
-        ModeButton(column.transform, "SANDBOX", ButtonStyle.Secondary, UiIcons.sword, ModeHeight, static () => SceneMan.i.LoadSANDBOX());
+        ModeButton(column.transform, "SANDBOX", ButtonStyle.Secondary, MenuArt.swords, ModeHeight, static () => SceneMan.i.LoadSANDBOX());
         ModeButton(column.transform, "ZOMBIE", ButtonStyle.Neutral, MenuArt.skull, ModeHeight, static () => SceneMan.i.LoadZOMBIE());
         ModeButton(column.transform, "CUBE DEFENCE", ButtonStyle.Neutral, MenuArt.cube, ModeHeight, static () => SceneMan.i.LoadCUBEDEFENCE());
         UiKit.Spacer(column.transform, 1f);
@@ -209,6 +209,8 @@ internal sealed class MenuSkirmish : Behaviour
     public const float Speed = 1.5f, TurnSpeed = 360f, StrikeEvery = 0.85f, Damage = 26f, Health = 100f;
     public const float FadeSeconds = 0.6f, MarkerSeconds = 7f, LungeSeconds = 0.16f, LungeDistance = 0.22f;
     public const float RespawnMin = 1.5f, RespawnMax = 3.5f;
+    /// <summary>How far above and below its spawn a squad spreads.</summary>
+    public const float Front = 2.6f;
 
     private sealed class Fighter
     {
@@ -217,6 +219,8 @@ internal sealed class MenuSkirmish : Behaviour
         public int side;
         public Vector2 position;
         public float angle, hp, cooldown, lunge, deadFor, respawnIn;
+        /// <summary>The height on the field the fighter drifts back to, so a squad spreads along a front.</summary>
+        public float lane;
         public bool alive => hp > 0f;
     }
 
@@ -272,7 +276,8 @@ internal sealed class MenuSkirmish : Behaviour
     private void Respawn(Fighter f)
     {
         var spawn = (f.side == 0 ? battle!.firstSpawn! : battle!.secondSpawn!).position;
-        f.position = new Vector2(spawn.x + Range(-0.8f, 0.8f), spawn.y + Range(-2.2f, 2.2f));
+        f.lane = spawn.y + Range(-Front, Front);
+        f.position = new Vector2(spawn.x + Range(-0.8f, 0.8f), f.lane);
         f.angle = f.side == 0 ? -90f : 90f;
         f.hp = Health;
         f.cooldown = Range(0.2f, StrikeEvery);
@@ -320,7 +325,7 @@ internal sealed class MenuSkirmish : Behaviour
             if (d < best) { best = d; foe = o; }
         }
         float reach = 2f * radius + 0.2f;
-        var step = Vector2.zero;
+        var step = new Vector2(0f, (f.lane - f.position.y) * 0.6f * dt);
         if (foe is not null)
         {
             var to = foe.position - f.position;
@@ -339,13 +344,14 @@ internal sealed class MenuSkirmish : Behaviour
                 }
             }
         }
-        // Friends keep a shoulder apart, so a squad stays a crowd and not a stack.
+        // Everyone keeps a shoulder apart, so a squad stays a crowd and not a stack and foes stand face to face.
+        float room = 2.2f * radius;
         foreach (var o in fighters)
         {
             if (o == f || !o.alive) continue;
             var away = f.position - o.position;
             float d = away.magnitude;
-            if (d > 0.0001f && d < 2f * radius) step += away / d * (2f * radius - d) * 0.5f;
+            if (d > 0.0001f && d < room) step += away / d * (room - d) * 0.5f;
         }
         f.position += step;
         f.lunge = MathF.Max(0f, f.lunge - dt);

@@ -3,7 +3,7 @@ namespace Brawlfield.Content.UI;
 /// <summary>
 /// The home screen's own pictures, drawn like <see cref="UiIcons"/> on a 1 × 1 box: the game's emblem in its own
 /// colours (a shield split in the two armies' colours over two crossed swords, a gold star on top) and the glyphs of
-/// the modes that have no kit icon (the zombie's skull, the defended cube), white and tinted over a soft shadow so a
+/// the modes that have no kit icon (the sandbox's crossed swords, the zombie's skull, the defended cube), white and tinted over a soft shadow so a
 /// button's skin colours them. Built once on first use.
 /// </summary>
 public static class MenuArt
@@ -11,6 +11,7 @@ public static class MenuArt
     private static readonly Lazy<Sprite> emblemSprite = new(Emblem);
     private static readonly Lazy<Sprite> skullSprite = new(() => Glyph("Skull", Skull));
     private static readonly Lazy<Sprite> cubeSprite = new(() => Glyph("Cube", Cube));
+    private static readonly Lazy<Sprite> swordsSprite = new(() => Glyph("Crossed swords", Swords));
 
     /// <summary>The game's emblem, in fixed colours (not tinted).</summary>
     public static Sprite emblem => emblemSprite.Value;
@@ -18,6 +19,8 @@ public static class MenuArt
     public static Sprite skull => skullSprite.Value;
     /// <summary>The cube-defence mode's glyph.</summary>
     public static Sprite cube => cubeSprite.Value;
+    /// <summary>Two crossed swords: the sandbox, where the player sets both sides' armies.</summary>
+    public static Sprite swords => swordsSprite.Value;
 
     private static readonly Color Steel = Color.FromHex("#E9EFF6"), SteelEdge = Color.FromHex("#5E6E84");
     private static readonly Color Gold = Color.FromHex("#FFC938"), GoldDeep = Color.FromHex("#C98A12"), GoldEdge = Color.FromHex("#7A4E04");
@@ -34,29 +37,32 @@ public static class MenuArt
         var shadow = ShapeStyle.Fill(new Color(0f, 0f, 0f, 0.32f));
         var drop = V(0f, -0.035f);
         // The shadows first, so the swords' shadow never falls on the shield.
-        EmblemSword(s, -38f, drop, shadow, shadow, shadow, shadow);
-        EmblemSword(s, 38f, drop, shadow, shadow, shadow, shadow);
-        s.AddPath(shadow, p => ShieldPath(p, drop, 0.8f));
+        EmblemSword(s, -45f, drop, shadow, shadow, shadow, shadow);
+        EmblemSword(s, 45f, drop, shadow, shadow, shadow, shadow);
+        s.AddPath(shadow, p => ShieldPath(p, drop, Shield));
         var blade = new ShapeStyle(Steel, SteelEdge, 0.025f);
         var guard = new ShapeStyle(Gold, GoldEdge, 0.022f);
         var grip = new ShapeStyle(Grip, Ink, 0.018f);
-        EmblemSword(s, -38f, Vector2.zero, blade, guard, grip, guard);
-        EmblemSword(s, 38f, Vector2.zero, blade, guard, grip, guard);
+        EmblemSword(s, -45f, Vector2.zero, blade, guard, grip, guard);
+        EmblemSword(s, 45f, Vector2.zero, blade, guard, grip, guard);
 
         // A gold rim round a field halved in the armies' blue and red.
-        s.AddPath(new ShapeStyle(Gold, GoldEdge, 0.03f), p => ShieldPath(p, Vector2.zero, 0.8f));
-        s.AddPath(ShapeStyle.Fill(UiPalette.teams[1]), p => ShieldPath(p, V(0f, -0.005f), 0.66f));
-        s.AddPath(ShapeStyle.Fill(UiPalette.teams[0]), p => HalfShieldPath(p, V(0f, -0.005f), 0.66f));
+        s.AddPath(new ShapeStyle(Gold, GoldEdge, 0.03f), p => ShieldPath(p, Vector2.zero, Shield));
+        s.AddPath(ShapeStyle.Fill(UiPalette.teams[1]), p => ShieldPath(p, V(0f, -0.005f), Shield * 0.82f));
+        s.AddPath(ShapeStyle.Fill(UiPalette.teams[0]), p => HalfShieldPath(p, V(0f, -0.005f), Shield * 0.82f));
         // The two halves meet on a gold pale down the middle.
-        s.AddPolygon(ShapeStyle.Fill(GoldDeep), V(-0.018f, 0.255f), V(0.018f, 0.255f), V(0.018f, -0.24f), V(0f, -0.27f), V(-0.018f, -0.24f));
+        s.AddPolygon(ShapeStyle.Fill(GoldDeep), V(-0.016f, 0.225f), V(0.016f, 0.225f), V(0.016f, -0.21f), V(0f, -0.235f), V(-0.016f, -0.21f));
         // A sheen across the upper left of the field.
-        s.AddEllipse(V(-0.1f, 0.14f), V(0.07f, 0.035f), ShapeStyle.Fill(new Color(1f, 1f, 1f, 0.28f)), rotation: 28f);
+        s.AddEllipse(V(-0.09f, 0.12f), V(0.06f, 0.03f), ShapeStyle.Fill(new Color(1f, 1f, 1f, 0.28f)), rotation: 28f);
         // The star over the shield's top edge.
-        Star(s, V(0f, 0.015f), 0.15f, 0.066f, ShapeStyle.Fill(new Color(0f, 0f, 0f, 0.3f)));
-        Star(s, V(0f, 0.04f), 0.15f, 0.066f, new ShapeStyle(Gold, GoldEdge, 0.024f));
-        Star(s, V(-0.012f, 0.052f), 0.06f, 0.026f, ShapeStyle.Fill(Color.FromHex("#FFF1B8")));
+        Star(s, V(0f, 0.005f), 0.13f, 0.057f, ShapeStyle.Fill(new Color(0f, 0f, 0f, 0.3f)));
+        Star(s, V(0f, 0.03f), 0.13f, 0.057f, new ShapeStyle(Gold, GoldEdge, 0.022f));
+        Star(s, V(-0.01f, 0.04f), 0.05f, 0.022f, ShapeStyle.Fill(Color.FromHex("#FFF1B8")));
         return s;
     }
+
+    /// <summary>The shield's size against the box: small enough that the swords' blades and hilts show round it.</summary>
+    private const float Shield = 0.7f;
 
     /// <summary>The heater shield outline, its top edge at 0.4 × <paramref name="scale"/> above <paramref name="o"/>.</summary>
     private static void ShieldPath(SpritePath p, Vector2 o, float scale)
@@ -81,10 +87,10 @@ public static class MenuArt
     {
         float a = lean * Mathf.Deg2Rad, c = MathF.Cos(a), sn = MathF.Sin(a);
         Vector2 T(float x, float y) => o + V(x * c - y * sn, x * sn + y * c) + V(0f, -0.02f);
-        s.AddPolygon(blade, T(-0.045f, -0.16f), T(-0.045f, 0.4f), T(0f, 0.48f), T(0.045f, 0.4f), T(0.045f, -0.16f));
-        s.AddPolygon(guard, T(-0.15f, -0.15f), T(0.15f, -0.15f), T(0.13f, -0.21f), T(-0.13f, -0.21f));
-        s.AddPolygon(grip, T(-0.03f, -0.21f), T(0.03f, -0.21f), T(0.03f, -0.36f), T(-0.03f, -0.36f));
-        s.AddCircle(T(0f, -0.39f), 0.045f, pommel);
+        s.AddPolygon(blade, T(-0.045f, -0.2f), T(-0.045f, 0.5f), T(0f, 0.58f), T(0.045f, 0.5f), T(0.045f, -0.2f));
+        s.AddPolygon(guard, T(-0.15f, -0.19f), T(0.15f, -0.19f), T(0.13f, -0.25f), T(-0.13f, -0.25f));
+        s.AddPolygon(grip, T(-0.03f, -0.25f), T(0.03f, -0.25f), T(0.03f, -0.39f), T(-0.03f, -0.39f));
+        s.AddCircle(T(0f, -0.42f), 0.045f, pommel);
     }
 
     private static void Star(Sprite s, Vector2 centre, float outer, float inner, ShapeStyle style)
@@ -126,6 +132,19 @@ public static class MenuArt
             .MoveTo(o + V(-0.085f, -0.25f)).LineTo(o + V(-0.045f, -0.25f)).LineTo(o + V(-0.045f, -0.36f)).LineTo(o + V(-0.085f, -0.36f)).Close()
             .MoveTo(o + V(0.045f, -0.25f)).LineTo(o + V(0.085f, -0.25f)).LineTo(o + V(0.085f, -0.36f)).LineTo(o + V(0.045f, -0.36f)).Close(),
             evenOdd: true);
+    }
+
+    private static void Swords(Sprite s, ShapeStyle fill, Vector2 o)
+    {
+        foreach (float lean in new[] { -45f, 45f })
+        {
+            float a = lean * Mathf.Deg2Rad, c = MathF.Cos(a), sn = MathF.Sin(a);
+            Vector2 T(float x, float y) => o + V(x * c - y * sn, x * sn + y * c);
+            s.AddPolygon(fill with { strokeWidth = 0.03f }, T(-0.05f, -0.14f), T(-0.05f, 0.36f), T(0f, 0.45f), T(0.05f, 0.36f), T(0.05f, -0.14f));
+            s.AddPolygon(fill with { strokeWidth = 0.04f }, T(-0.17f, -0.16f), T(0.17f, -0.16f), T(0.17f, -0.23f), T(-0.17f, -0.23f));
+            s.AddPolygon(fill with { strokeWidth = 0.03f }, T(-0.04f, -0.23f), T(0.04f, -0.23f), T(0.04f, -0.36f), T(-0.04f, -0.36f));
+            s.AddCircle(T(0f, -0.41f), 0.065f, fill);
+        }
     }
 
     private static void Cube(Sprite s, ShapeStyle fill, Vector2 o)
