@@ -53,8 +53,7 @@ internal static class MenuScene
 
         var campaign = ModeButton(column.transform, "CAMPAIGN", ButtonStyle.Primary, UiIcons.flag, CampaignHeight,
             () => SceneMan.i.LoadSceneName(CampaignLevel(assets.levels).sceneName));
-        var label = campaign.GetComponent<ButtonSkin>()!.label!;
-        label.fontSize = label.resizeTextMaxSize = 38;
+        NextLevelLine(campaign, assets.levels);
         menu.continueMenuButton = campaign;
         ModeButton(column.transform, "SANDBOX", ButtonStyle.Secondary, MenuArt.swords, ModeHeight, static () => SceneMan.i.LoadSANDBOX());
         ModeButton(column.transform, "ZOMBIE", ButtonStyle.Neutral, MenuArt.skull, ModeHeight, static () => SceneMan.i.LoadZOMBIE());
@@ -115,6 +114,34 @@ internal static class MenuScene
         return button;
     }
 
+    /// <summary>
+    /// Lifts CAMPAIGN's label and writes under it which level it goes on with, so the player knows where a click leads.
+    /// </summary>
+    private static void NextLevelLine(Button campaign, IReadOnlyList<LevelData> levels)
+    {
+        var skin = campaign.GetComponent<ButtonSkin>()!;
+        var label = skin.label!;
+        label.fontSize = label.resizeTextMaxSize = 36;
+        ((RectTransform)label.transform.parent!).Fill(0f, 0f, 0f, 30f);
+        var line = PlainLabel(skin.content!, "Next level", UiTextSize.Caption, FontStyle.Bold, new Color(1f, 1f, 1f, 0.88f));
+        line.shadow = true;
+        line.shadowColor = new Color(0f, 0f, 0f, 0.25f);
+        line.shadowDistance = new Vector2(0f, -2f);
+        line.rectTransform.Bottom(30f, 12f, 24f);
+        var caption = campaign.gameObject.AddComponent<NextLevelCaption>();
+        caption.text = line;
+        caption.levels = levels;
+    }
+
+    /// <summary>"2 / 5 · Twin Hills": the level's place in the classic set and its name.</summary>
+    public static string NextLevelText(IReadOnlyList<LevelData> levels, LevelData level)
+    {
+        var classic = levels.Where(l => l.set == "CLASSIC").OrderBy(l => l.number).ToList();
+        int underscore = level.sceneName.IndexOf('_');
+        string name = underscore >= 0 ? level.sceneName[(underscore + 1)..] : level.sceneName;
+        return (classic.IndexOf(level) + 1) + " / " + classic.Count + " \u00b7 " + name;
+    }
+
     // ---------- the campaign ----------
 
     /// <summary>The classic level CAMPAIGN goes on with: the saved progress of the classic set, read when the button is pressed.</summary>
@@ -158,6 +185,18 @@ internal static class MenuScene
         show.battle = battle;
         show.firstColor = assets.teams[0].color;
         show.secondColor = assets.teams[1].color;
+    }
+}
+
+/// <summary>Writes on CAMPAIGN the level it goes on with, once the scene's save store has read the progress.</summary>
+internal sealed class NextLevelCaption : Behaviour
+{
+    public Text? text;
+    public IReadOnlyList<LevelData> levels = [];
+
+    protected override void Start()
+    {
+        if (text.Exists()) text.text = MenuScene.NextLevelText(levels, MenuScene.CampaignLevel(levels));
     }
 }
 

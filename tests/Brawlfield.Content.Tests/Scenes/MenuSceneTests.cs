@@ -8,24 +8,31 @@ namespace Brawlfield.Content.Tests.Scenes;
 /// <summary>The home screen as the player meets it: where CAMPAIGN leads, its layout on screens of every shape, the fight behind it.</summary>
 public class MenuSceneTests
 {
-    public static TheoryData<int?, string> Progress() => new()
+    public static TheoryData<int?, string, string> Progress() => new()
     {
-        { null, "0_Outpost" },          // a first run: nothing saved yet
-        { 0, "0_Outpost" },
-        { 2, "2_Twin Hills" },
-        { 4, "4_Stampede" },            // the last level, not yet beaten
-        { 5, "4_Stampede" },            // every level beaten: the last one again
-        { 99, "4_Stampede" },
-        { -3, "0_Outpost" },            // a damaged save starts the set over
+        { null, "0_Outpost", "1 / 5 \u00b7 Outpost" },          // a first run: nothing saved yet
+        { 0, "0_Outpost", "1 / 5 \u00b7 Outpost" },
+        { 2, "2_Twin Hills", "3 / 5 \u00b7 Twin Hills" },
+        { 4, "4_Stampede", "5 / 5 \u00b7 Stampede" },           // the last level, not yet beaten
+        { 5, "4_Stampede", "5 / 5 \u00b7 Stampede" },           // every level beaten: the last one again
+        { 99, "4_Stampede", "5 / 5 \u00b7 Stampede" },
+        { -3, "0_Outpost", "1 / 5 \u00b7 Outpost" },            // a damaged save starts the set over
     };
 
     [Theory]
     [MemberData(nameof(Progress))]
-    public void Enter_goes_on_with_the_classic_set_at_the_next_unbeaten_level(int? progress, string level)
+    public void CAMPAIGN_names_and_Enter_plays_the_next_unbeaten_classic_level_of_the_saved_progress(int? progress, string level, string caption)
     {
         using var run = new ContentRun();
         run.Start(GameContent.MenuPath);
-        if (progress is int p) Data.i.AddVar(Data.i.mainDictionary, Data.i.classicScoreKey, p);
+        if (progress is int p)
+        {
+            // The progress a won level wrote on disk in an earlier visit.
+            Data.i.AddVar(Data.i.mainDictionary, Data.i.classicScoreKey, p);
+            Data.i.SaveMainFile();
+            run.Start(GameContent.MenuPath);
+        }
+        Assert.Equal(caption, MainMenu.i.continueMenuButton!.GetComponent<NextLevelCaption>()!.text!.text);
         Input.state.TapKey(KeyCode.Return);
         run.h.Step(2);
         Assert.Equal(level, SceneMan.i.active_scene_name);
