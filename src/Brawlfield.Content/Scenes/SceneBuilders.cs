@@ -203,34 +203,8 @@ internal static class SceneBuilders
 
     // ---------- scenes ----------
 
-    public static void Menu(GameAssets assets)
-    {
-        Camera(new Color(0.12f, 0.16f, 0.24f));
-        Managers(assets, Kind.Menu);
-        var canvas = new GameObject("Menu canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        new GameObject("EventSystem", typeof(EventSystem));
-        var menu = canvas.AddComponent<MainMenu>();
-        menu.canvasTr = canvas.transform;
-        Ui.Label("Title", Ui.Rect("Title box", canvas.transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -160f), new Vector2(0f, 200f)),
-            "BRAWLFIELD", 120, Color.white);
-        var centre = new Vector2(0.5f, 0.5f);
-        string firstLevel = assets.levels.Count > 0 ? assets.levels[0].sceneName : "";
-        Ui.CaptionButton("Campaign", canvas.transform, centre, new Vector2(0f, 120f), new Vector2(460f, 100f), "CAMPAIGN", 40)
-            .onClick.AddListener(() => SceneMan.i.LoadSceneName(firstLevel));
-        Ui.CaptionButton("Sandbox", canvas.transform, centre, new Vector2(0f, 0f), new Vector2(460f, 100f), "SANDBOX", 40)
-            .onClick.AddListener(static () => SceneMan.i.LoadSANDBOX());
-        Ui.CaptionButton("Zombie", canvas.transform, centre, new Vector2(0f, -120f), new Vector2(460f, 100f), "ZOMBIE", 40)
-            .onClick.AddListener(static () => SceneMan.i.LoadZOMBIE());
-        Ui.CaptionButton("Cube defence", canvas.transform, centre, new Vector2(0f, -240f), new Vector2(460f, 100f), "CUBE DEFENCE", 40)
-            .onClick.AddListener(static () => SceneMan.i.LoadCUBEDEFENCE());
-
-        var skirmish = new GameObject("Menu battle").AddComponent<MenuBattleMan>();
-        skirmish.firstSpawn = new GameObject("First spawn", skirmish.transform).transform;
-        skirmish.firstSpawn.position = new Vector3(-6f, -4f, 0f);
-        skirmish.secondSpawn = new GameObject("Second spawn", skirmish.transform).transform;
-        skirmish.secondSpawn.position = new Vector3(6f, -4f, 0f);
-        skirmish.fighterPrefab = assets.Unit(UnitTypes.Swordsman);
-    }
+    /// <summary>The home screen: see <see cref="MenuScene"/>.</summary>
+    public static void Menu(GameAssets assets) => MenuScene.Build(assets);
 
     /// <summary>A battle scene: camera, HUD, managers, and (outside the sandbox, which builds its chosen map) the map and the level's units.</summary>
     public static void Battle(GameAssets assets, bool sandbox, LevelData? level)

@@ -7,6 +7,10 @@ public class MainMenu : Behaviour
 
     [NonSerialized] public RollUp? selectRollUp;
     public Transform canvasTr = null!;
+    /// <summary>The game's name over the menu.</summary>
+    public Text? titleText;
+    /// <summary>The button that goes on with the classic levels where the player left them.</summary>
+    public Button? continueMenuButton;
 
     protected override void Awake() => i = this;
 }
