@@ -55,9 +55,9 @@ public static class MenuArt
         // A sheen across the upper left of the field.
         s.AddEllipse(V(-0.09f, 0.12f), V(0.06f, 0.03f), ShapeStyle.Fill(new Color(1f, 1f, 1f, 0.28f)), rotation: 28f);
         // The star over the shield's top edge.
-        Star(s, V(0f, 0.005f), 0.13f, 0.057f, ShapeStyle.Fill(new Color(0f, 0f, 0f, 0.3f)));
-        Star(s, V(0f, 0.03f), 0.13f, 0.057f, new ShapeStyle(Gold, GoldEdge, 0.022f));
-        Star(s, V(-0.01f, 0.04f), 0.05f, 0.022f, ShapeStyle.Fill(Color.FromHex("#FFF1B8")));
+        UiIcons.AddStar(s, V(0f, 0.005f), 0.13f, 0.057f, ShapeStyle.Fill(new Color(0f, 0f, 0f, 0.3f)));
+        UiIcons.AddStar(s, V(0f, 0.03f), 0.13f, 0.057f, new ShapeStyle(Gold, GoldEdge, 0.022f));
+        UiIcons.AddStar(s, V(-0.01f, 0.04f), 0.05f, 0.022f, ShapeStyle.Fill(Color.FromHex("#FFF1B8")));
         return s;
     }
 
@@ -91,18 +91,6 @@ public static class MenuArt
         s.AddPolygon(guard, T(-0.15f, -0.19f), T(0.15f, -0.19f), T(0.13f, -0.25f), T(-0.13f, -0.25f));
         s.AddPolygon(grip, T(-0.03f, -0.25f), T(0.03f, -0.25f), T(0.03f, -0.39f), T(-0.03f, -0.39f));
         s.AddCircle(T(0f, -0.42f), 0.045f, pommel);
-    }
-
-    private static void Star(Sprite s, Vector2 centre, float outer, float inner, ShapeStyle style)
-    {
-        var pts = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? outer : inner;
-            pts[i] = centre + V(MathF.Cos(a) * r, MathF.Sin(a) * r);
-        }
-        s.AddPolygon(style, pts);
     }
 
     // ---------- the mode glyphs ----------

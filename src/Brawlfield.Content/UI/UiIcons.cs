@@ -172,7 +172,8 @@ public static class UiIcons
         return s;
     }
 
-    private static void AddStar(Sprite s, Vector2 centre, float outer, float inner, ShapeStyle style)
+    /// <summary>A five-pointed star, point up, between the two radii.</summary>
+    internal static void AddStar(Sprite s, Vector2 centre, float outer, float inner, ShapeStyle style)
     {
         var pts = new Vector2[10];
         for (int i = 0; i < 10; i++)
