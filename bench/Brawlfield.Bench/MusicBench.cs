@@ -63,6 +63,78 @@ internal static class MusicBench
         }
     }
 
+    /// <summary>
+    /// What making each track costs in memory: the time to make it, the bytes allocated while it is made, and the
+    /// highest GC heap and working set seen during the make above what they were before it and the most it held alive, set against the
+    /// finished track's own sample array. A sampler thread looks every millisecond; one track is made first unprinted
+    /// so the compiler's work is not counted.
+    /// </summary>
+    public static void Memory()
+    {
+        Console.WriteLine("music track memory: each track made once from a fresh library, on this thread");
+        new MusicLibrary().menu.LoadAudioData();
+        foreach (string name in new[] { MusicLibrary.Names.Menu, MusicLibrary.Names.Battle, MusicLibrary.Names.Calm })
+        {
+            var track = new MusicLibrary().Get(name);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            long heapBefore = GC.GetTotalMemory(false), setBefore = Environment.WorkingSet;
+            long heapPeak = heapBefore, setPeak = setBefore;
+            int gcBefore = GC.CollectionCount(0), gen2Before = GC.CollectionCount(2);
+            bool making = true;
+            var sampler = new Thread(() =>
+            {
+                while (Volatile.Read(ref making))
+                {
+                    heapPeak = Math.Max(heapPeak, GC.GetTotalMemory(false));
+                    setPeak = Math.Max(setPeak, Environment.WorkingSet);
+                    Thread.Sleep(1);
+                }
+            }) { IsBackground = true };
+            sampler.Start();
+            long allocatedBefore = GC.GetTotalAllocatedBytes(true);
+            var clock = Stopwatch.StartNew();
+            track.LoadAudioData();
+            double ms = clock.Elapsed.TotalMilliseconds;
+            long allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
+            Volatile.Write(ref making, false);
+            sampler.Join();
+            heapPeak = Math.Max(heapPeak, GC.GetTotalMemory(false));
+            int collections = GC.CollectionCount(0) - gcBefore, full = GC.CollectionCount(2) - gen2Before;
+            double own = (double)track.samples * track.channels * sizeof(float);
+            long live = LivePeak(name) - (long)own;
+            Console.WriteLine($"  {name,-17} {ms,5:0} ms | allocated {allocated / 1e6,6:0.0} MB ({allocated / own,4:0.0}x the track) | " +
+                              $"peak GC heap +{(heapPeak - heapBefore) / 1e6,6:0.0} MB, working set +{(setPeak - setBefore) / 1e6,6:0.0} MB, " +
+                              $"held alive besides the track {live / 1e6,6:0.0} MB ({live / own,4:0.0}x) | track {own / 1e6:0.0} MB | {collections} GCs ({full} full)");
+        }
+    }
+
+    /// <summary>
+    /// The most memory the make holds alive at once, above what was alive before it: the same track made again while
+    /// the sampler forces a full collection every few milliseconds (which slows that make, so it is not timed). What the
+    /// heap shows between collections depends on when the collector chooses to run; this does not.
+    /// </summary>
+    private static long LivePeak(string name)
+    {
+        var track = new MusicLibrary().Get(name);
+        long before = GC.GetTotalMemory(true), peak = before;
+        bool making = true;
+        var sampler = new Thread(() =>
+        {
+            while (Volatile.Read(ref making))
+            {
+                peak = Math.Max(peak, GC.GetTotalMemory(true));
+                Thread.Sleep(5);
+            }
+        }) { IsBackground = true };
+        sampler.Start();
+        track.LoadAudioData();
+        Volatile.Write(ref making, false);
+        sampler.Join();
+        return peak - before;
+    }
+
     private static void Settle(SoftwareMixer mixer)
     {
         var block = new float[FrameAudio * 2];

@@ -3,7 +3,7 @@ namespace Brawlfield.Bench;
 /// <summary>Engine benchmarks. Each mode measures within one run and prints ratios where it compares, so machine speed cancels out.</summary>
 public static class BenchProgram
 {
-    private const string Usage = "usage: Brawlfield.Bench <mode>\n  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)\n  music [ROUNDS]    main-thread cost of starting a music track (default 3 rounds)\n  scene [NAME]      headless start of a scene: time to its first frame and its first 120 frames (default SANDBOX)";
+    private const string Usage = "usage: Brawlfield.Bench <mode>\n  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)\n  music [ROUNDS]    memory of making each music track, then the main-thread cost of starting one (default 3 rounds)\n  scene [NAME]      headless start of a scene: time to its first frame and its first 120 frames (default SANDBOX)";
 
     public static int Main(string[] args)
     {
@@ -20,6 +20,7 @@ public static class BenchProgram
                 return 0;
             case "music":
                 int rounds = args.Length > 1 ? (int.TryParse(args[1], out int r) && r > 0 ? r : throw new ArgumentException("Rounds must be a positive whole number, not \"" + args[1] + "\"")) : 3;
+                MusicBench.Memory();
                 MusicBench.Run(rounds);
                 return 0;
             case "scene":
