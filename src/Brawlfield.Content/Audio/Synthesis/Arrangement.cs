@@ -117,11 +117,23 @@ public static class Notation
 /// the room and the echo; <see cref="Finish"/> runs the effects, folds everything that rings past the end back onto
 /// the start (so the loop joins without a seam), and levels the result to the music loudness.
 /// </summary>
+/// <remarks>
+/// A track is tens of megabytes of samples, made while the game runs, so the mix is written straight into the
+/// interleaved loop that <see cref="Finish"/> returns, with only what rings past the loop's end kept aside; the
+/// effects run through the sends a block at a time. Every sample still sees the same additions in the same order as
+/// a plain full-length stereo mix folded at the end, so the result is the same to the bit.
+/// </remarks>
 public sealed class Arrangement
 {
-    private readonly StereoBuffer dry;
-    private readonly float[] reverbSend;
-    private readonly float[] echoSend;
+    /// <summary>Interleaved stereo of the loop's frames: the dry mix, and in the end the finished track.</summary>
+    private float[] loop;
+    /// <summary>Interleaved stereo of the frames that ring on past the loop's end, folded onto its start at the end.</summary>
+    private float[] tail;
+    private readonly int totalFrames;
+    private float[] reverbSend;
+    /// <summary>Made only once a part sends to the echo: with nothing in it the echo would add only silence.</summary>
+    private float[]? echoSend;
+    private bool finished;
     private Noise humanity;
     private const int HitVariants = 4;
     private readonly Dictionary<(string, int, int), float[]> hits = new();
@@ -134,10 +146,10 @@ public sealed class Arrangement
         this.bars = bars;
         this.beatsPerBar = beatsPerBar;
         loopFrames = FramesOf(bars * beatsPerBar, bpm);
-        int total = loopFrames + Synth.Frames(tailSeconds);
-        dry = new StereoBuffer(total);
-        reverbSend = new float[total];
-        echoSend = new float[total];
+        totalFrames = loopFrames + Math.Max(0, Synth.Frames(tailSeconds));
+        loop = new float[2 * loopFrames];
+        tail = new float[2 * (totalFrames - loopFrames)];
+        reverbSend = new float[totalFrames];
         humanity = new Noise(seed);
     }
 
@@ -157,6 +169,7 @@ public sealed class Arrangement
     /// <summary>Plays one note. <paramref name="loose"/> (seconds) lets the onset drift a little, as a player's would.</summary>
     public void Note(Instrument instrument, double beat, double lengthBeats, int midi, float velocity, in Channel channel, float loose = 0.004f)
     {
+        ThrowIfFinished();
         float gate = (float)(lengthBeats * secondsPerBeat);
         float hz = midi <= 0 ? 0f : Synth.NoteToHz(midi);
         float v = Math.Clamp(velocity * (1f + humanity.Range(-0.06f, 0.06f)), 0f, 1.2f);
@@ -183,6 +196,7 @@ public sealed class Arrangement
     /// </summary>
     private void RenderPending()
     {
+        if (echoSend == null && pending.Exists(n => n.channel.gain * n.channel.echo != 0f)) echoSend = new float[totalFrames];
         foreach (var n in pending)
         {
             if (n.variant < 0) continue;
@@ -220,10 +234,10 @@ public sealed class Arrangement
             });
             // Each stretch of the mix takes the notes in the order they were written; stretches run side by side.
             const int stretch = Synth.SampleRate;
-            int stretches = (dry.frames + stretch - 1) / stretch;
+            int stretches = (totalFrames + stretch - 1) / stretch;
             Parallel.For(0, stretches, Workers, r =>
             {
-                int from = r * stretch, to = Math.Min(dry.frames, from + stretch);
+                int from = r * stretch, to = Math.Min(totalFrames, from + stretch);
                 for (int k = 0; k < count; k++)
                 {
                     var n = pending[start + k];
@@ -282,22 +296,42 @@ public sealed class Arrangement
     /// <summary>Adds a rendered mono sound at <paramref name="offset"/> frames.</summary>
     public void Place(ReadOnlySpan<float> mono, int offset, in Channel channel)
     {
+        ThrowIfFinished();
         Signal.PanGains(channel.pan, out float gl, out float gr);
         gl *= channel.gain;
         gr *= channel.gain;
         float rv = channel.gain * channel.reverb, ec = channel.gain * channel.echo;
-        int n = Math.Min(mono.Length, dry.frames - offset);
-        float[] l = dry.left, r = dry.right;
-        for (int i = 0; i < n; i++)
+        // A part that sends nothing to the echo would only add zeros to it: the send is left alone (and not even
+        // made until some part uses it).
+        if (ec != 0f) echoSend ??= new float[totalFrames];
+        float[] echo = ec != 0f ? echoSend! : reverbSend;
+        int end = Math.Min(mono.Length, totalFrames - offset);
+        int inLoop = Math.Min(end, loopFrames - offset);
+        // The loop's frames, then those past its end.
+        Mix(mono, 0, inLoop, offset, loop, 2 * offset, gl, gr, rv, ec, echo);
+        int first = Math.Max(0, loopFrames - offset);
+        Mix(mono, first, end, offset, tail, 2 * (offset + first - loopFrames), gl, gr, rv, ec, echo);
+    }
+
+    private void Mix(ReadOnlySpan<float> mono, int from, int to, int offset, float[] stereo, int at, float gl, float gr, float rv, float ec, float[] echo)
+    {
+        float[] room = reverbSend;
+        bool toEcho = ec != 0f;
+        for (int i = from; i < to; i++, at += 2)
         {
             float s = mono[i];
             if (s == 0f) continue;
             int k = offset + i;
-            l[k] += s * gl;
-            r[k] += s * gr;
-            reverbSend[k] += s * rv;
-            echoSend[k] += s * ec;
+            stereo[at] += s * gl;
+            stereo[at + 1] += s * gr;
+            room[k] += s * rv;
+            if (toEcho) echo[k] += s * ec;
         }
+    }
+
+    private void ThrowIfFinished()
+    {
+        if (finished) throw new InvalidOperationException("This arrangement is already finished; start a new one to write more music.");
     }
 
     /// <summary>
@@ -306,31 +340,90 @@ public sealed class Arrangement
     /// </summary>
     public float[] Finish(Reverb room, Echo? echo, float reverbWet = 1f, float echoWet = 1f, float rmsDb = Signal.MusicRmsDb)
     {
+        ThrowIfFinished();
         RenderPending();
-        room.Process(reverbSend, dry.left, dry.right, reverbWet);
-        echo?.Process(echoSend, dry.left, dry.right, echoWet);
+        finished = true;
+        RunEffects(room, echo, reverbWet, echoWet);
+        reverbSend = [];
+        echoSend = null;
 
-        var loop = new StereoBuffer(loopFrames);
-        for (int i = 0; i < dry.frames; i++)
-        {
-            int k = i % loopFrames;
-            loop.left[k] += dry.left[i];
-            loop.right[k] += dry.right[i];
-        }
+        // Fold what rings past the end onto the start. Adding to a zero first, as summing into a fresh loop would,
+        // keeps every sample's bits (a negative zero becomes a positive one).
+        float[] data = loop;
+        for (int i = 0; i < data.Length; i++) data[i] = 0f + data[i];
+        for (int j = 0; j < tail.Length; j++) data[j % data.Length] += tail[j];
+        tail = [];
+        loop = [];
 
         // Level to the target loudness, then round off the few peaks that would come too close to full scale.
         const float knee = 0.7f;
         for (int pass = 0; pass < 3; pass++)
         {
-            loop.Scale(Synth.DbToGain(rmsDb) / Math.Max(loop.Rms(), 1e-9f));
-            if (loop.Peak() <= 0.89f) break;
-            for (int i = 0; i < loopFrames; i++)
+            Signal.Scale(data, Synth.DbToGain(rmsDb) / Math.Max(StereoRms(data), 1e-9f));
+            if (Signal.Peak(data) <= 0.89f) break;
+            for (int i = 0; i < data.Length; i++) data[i] = Waveshaper.SoftLimit(data[i], knee) * 0.97f;
+        }
+        Signal.Scale(data, Synth.DbToGain(rmsDb) / Math.Max(StereoRms(data), 1e-9f));
+        return data;
+    }
+
+    /// <summary>
+    /// Runs the room, then the echo, over the sends a block at a time, adding their answers into the mix. Both keep
+    /// their state from block to block, so this is the same as one run over the whole length.
+    /// </summary>
+    private void RunEffects(Reverb room, Echo? echo, float reverbWet, float echoWet)
+    {
+        const int block = 4 * Synth.SampleRate;
+        float[] left = ArrayPool<float>.Shared.Rent(block), right = ArrayPool<float>.Shared.Rent(block);
+        try
+        {
+            for (int from = 0; from < totalFrames; from += block)
             {
-                loop.left[i] = Waveshaper.SoftLimit(loop.left[i], knee) * 0.97f;
-                loop.right[i] = Waveshaper.SoftLimit(loop.right[i], knee) * 0.97f;
+                int n = Math.Min(block, totalFrames - from);
+                Span<float> l = left.AsSpan(0, n), r = right.AsSpan(0, n);
+                Stereo(from, n, l, r, toMix: false);
+                room.Process(reverbSend.AsSpan(from, n), l, r, reverbWet);
+                if (echo != null && echoSend != null) echo.Process(echoSend.AsSpan(from, n), l, r, echoWet);
+                Stereo(from, n, l, r, toMix: true);
             }
         }
-        loop.Scale(Synth.DbToGain(rmsDb) / Math.Max(loop.Rms(), 1e-9f));
-        return loop.Interleave();
+        finally
+        {
+            ArrayPool<float>.Shared.Return(left);
+            ArrayPool<float>.Shared.Return(right);
+        }
+    }
+
+    /// <summary>Copies <paramref name="count"/> frames from <paramref name="from"/> out of the interleaved mix into two channels, or back.</summary>
+    private void Stereo(int from, int count, Span<float> left, Span<float> right, bool toMix)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            int frame = from + i;
+            float[] data = frame < loopFrames ? loop : tail;
+            int at = 2 * (frame < loopFrames ? frame : frame - loopFrames);
+            if (toMix)
+            {
+                data[at] = left[i];
+                data[at + 1] = right[i];
+            }
+            else
+            {
+                left[i] = data[at];
+                right[i] = data[at + 1];
+            }
+        }
+    }
+
+    /// <summary>RMS over both channels of interleaved stereo, summed per channel as <see cref="StereoBuffer.Rms"/> does.</summary>
+    private static float StereoRms(float[] data)
+    {
+        double left = 0, right = 0;
+        for (int i = 0; i < data.Length; i += 2)
+        {
+            left += (double)data[i] * data[i];
+            right += (double)data[i + 1] * data[i + 1];
+        }
+        return MathF.Sqrt(((float)left + (float)right) / Math.Max(1, data.Length));
     }
 }

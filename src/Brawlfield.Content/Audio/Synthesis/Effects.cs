@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Brawlfield.Content.Audio;
 
 /// <summary>
@@ -31,36 +33,51 @@ public sealed class Reverb
     }
 
     /// <summary>Adds the room's answer to <paramref name="input"/>, times <paramref name="wet"/>, into both outputs.</summary>
+    /// <remarks>
+    /// The room keeps its state from call to call, so a long signal may be passed a block at a time with the same
+    /// result as all at once; its working buffers are borrowed for the call only.
+    /// </remarks>
     public void Process(ReadOnlySpan<float> input, Span<float> left, Span<float> right, float wet)
     {
-        var x = new float[input.Length];
-        for (int i = 0; i < input.Length; i++)
+        int length = input.Length;
+        var pool = ArrayPool<float>.Shared;
+        float[] x = pool.Rent(length), wetLeft = pool.Rent(length), wetRight = pool.Rent(length);
+        try
         {
-            x[i] = preDelay[preIndex];
-            preDelay[preIndex] = input[i] * InputGain;
-            if (++preIndex == preDelay.Length) preIndex = 0;
+            for (int i = 0; i < length; i++)
+            {
+                x[i] = preDelay[preIndex];
+                preDelay[preIndex] = input[i] * InputGain;
+                if (++preIndex == preDelay.Length) preIndex = 0;
+            }
+            Array.Clear(wetLeft, 0, length);
+            Array.Clear(wetRight, 0, length);
+            // The two sides share nothing but their input, so long signals run them side by side.
+            if (length > Synth.SampleRate)
+                Parallel.Invoke(() => Side(x, length, combsL, passesL, wetLeft), () => Side(x, length, combsR, passesR, wetRight));
+            else
+            {
+                Side(x, length, combsL, passesL, wetLeft);
+                Side(x, length, combsR, passesR, wetRight);
+            }
+            for (int i = 0; i < length; i++)
+            {
+                left[i] += wetLeft[i] * wet;
+                right[i] += wetRight[i] * wet;
+            }
         }
-        // The two sides share nothing but their input, so long signals run them side by side.
-        var wetLeft = new float[input.Length];
-        var wetRight = new float[input.Length];
-        if (input.Length > Synth.SampleRate)
-            Parallel.Invoke(() => Side(x, combsL, passesL, wetLeft), () => Side(x, combsR, passesR, wetRight));
-        else
+        finally
         {
-            Side(x, combsL, passesL, wetLeft);
-            Side(x, combsR, passesR, wetRight);
-        }
-        for (int i = 0; i < input.Length; i++)
-        {
-            left[i] += wetLeft[i] * wet;
-            right[i] += wetRight[i] * wet;
+            pool.Return(x);
+            pool.Return(wetLeft);
+            pool.Return(wetRight);
         }
     }
 
-    private static void Side(float[] input, Comb[] combs, Allpass[] passes, float[] output)
+    private static void Side(float[] input, int length, Comb[] combs, Allpass[] passes, float[] output)
     {
-        foreach (var comb in combs) comb.Process(input, output);
-        foreach (var pass in passes) pass.Process(output);
+        foreach (var comb in combs) comb.Process(input.AsSpan(0, length), output.AsSpan(0, length));
+        foreach (var pass in passes) pass.Process(output.AsSpan(0, length));
     }
 
     private sealed class Comb(int length, float feedback, float damp)
@@ -70,7 +87,7 @@ public sealed class Reverb
         private float store;
 
         /// <summary>Adds this comb's output for the whole input into <paramref name="sum"/>.</summary>
-        public void Process(float[] input, float[] sum)
+        public void Process(ReadOnlySpan<float> input, Span<float> sum)
         {
             float[] b = buffer;
             int n = b.Length, k = index;
@@ -94,7 +111,7 @@ public sealed class Reverb
         private int index;
 
         /// <summary>Passes the whole signal through, in place.</summary>
-        public void Process(float[] signal)
+        public void Process(Span<float> signal)
         {
             float[] b = buffer;
             int n = b.Length, k = index;
