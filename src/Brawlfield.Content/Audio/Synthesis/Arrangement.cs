@@ -208,29 +208,57 @@ public sealed class Arrangement
             hits[key] = sound;
         }
 
-        const int batch = 256;
-        var rendered = new float[batch][];
-        var lengths = new int[batch];
-        for (int start = 0; start < pending.Count; start += batch)
+        // Notes are rendered a batch at a time into one block of memory reused by every batch; a batch ends at a
+        // number of notes or at a length of sound, whichever comes first, so a run of long notes cannot swell it.
+        // Where a batch ends changes nothing: each sample still takes the notes in the order they were written.
+        var batches = new List<(int start, int count)>();
+        int most = 0;
+        for (int start = 0; start < pending.Count;)
         {
-            int count = Math.Min(batch, pending.Count - start);
-            Parallel.For(0, count, Workers, k =>
+            int count = 0, used = 0;
+            while (start + count < pending.Count && count < BatchNotes)
+            {
+                int frames = RenderedFrames(pending[start + count]);
+                if (count > 0 && used + frames > BatchFrames) break;
+                used += frames;
+                count++;
+            }
+            batches.Add((start, count));
+            most = Math.Max(most, used);
+            start += count;
+        }
+        var arena = new float[most];
+        var sources = new float[BatchNotes][];
+        var at = new int[BatchNotes];
+        var lengths = new int[BatchNotes];
+        foreach (var (start, count) in batches)
+        {
+            int used = 0;
+            for (int k = 0; k < count; k++)
             {
                 var n = pending[start + k];
                 if (n.variant >= 0)
                 {
-                    rendered[k] = hits[(n.instrument.name, n.midi, n.variant)];
-                    lengths[k] = rendered[k].Length;
-                    return;
+                    sources[k] = hits[(n.instrument.name, n.midi, n.variant)];
+                    at[k] = 0;
+                    lengths[k] = sources[k].Length;
                 }
-                int frames = Synth.Frames(n.gate + n.instrument.releaseSeconds);
-                var buffer = ArrayPool<float>.Shared.Rent(frames);
-                var span = buffer.AsSpan(0, frames);
+                else
+                {
+                    sources[k] = arena;
+                    at[k] = used;
+                    lengths[k] = RenderedFrames(n);
+                    used += lengths[k];
+                }
+            }
+            Parallel.For(0, count, Workers, k =>
+            {
+                var n = pending[start + k];
+                if (n.variant >= 0) return;
+                var span = arena.AsSpan(at[k], lengths[k]);
                 span.Clear();
                 n.instrument.render(span, n.hz, n.gate, n.velocity, n.seed);
                 Signal.FadeOut(span, 0.005f);
-                rendered[k] = buffer;
-                lengths[k] = frames;
             });
             // Each stretch of the mix takes the notes in the order they were written; stretches run side by side.
             const int stretch = Synth.SampleRate;
@@ -242,14 +270,9 @@ public sealed class Arrangement
                 {
                     var n = pending[start + k];
                     int a = Math.Max(from, n.offset), b = Math.Min(to, n.offset + lengths[k]);
-                    if (a < b) Place(rendered[k].AsSpan(a - n.offset, b - a), a, n.channel);
+                    if (a < b) Place(sources[k].AsSpan(at[k] + a - n.offset, b - a), a, n.channel);
                 }
             });
-            for (int k = 0; k < count; k++)
-            {
-                if (pending[start + k].variant < 0) ArrayPool<float>.Shared.Return(rendered[k]);
-                rendered[k] = null!;
-            }
         }
         pending.Clear();
     }
@@ -261,6 +284,13 @@ public sealed class Arrangement
     /// as long to make either way.
     /// </summary>
     private static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
+
+    private const int BatchNotes = 256;
+    /// <summary>Frames of sound rendered at most per batch (a single longer note has a batch of its own): 4 MB.</summary>
+    private const int BatchFrames = 1024 * 1024;
+
+    /// <summary>Frames a note is rendered to: a drum hit is shared, so it takes none of a batch.</summary>
+    private static int RenderedFrames(in PendingNote n) => n.variant >= 0 ? 0 : Synth.Frames(n.gate + n.instrument.releaseSeconds);
 
     private readonly record struct PendingNote(Instrument instrument, float hz, float gate, float velocity, uint seed, int offset, Channel channel, int midi, int variant);
 
@@ -373,7 +403,7 @@ public sealed class Arrangement
     /// </summary>
     private void RunEffects(Reverb room, Echo? echo, float reverbWet, float echoWet)
     {
-        const int block = 4 * Synth.SampleRate;
+        const int block = 2 * Synth.SampleRate;
         float[] left = ArrayPool<float>.Shared.Rent(block), right = ArrayPool<float>.Shared.Rent(block);
         try
         {
