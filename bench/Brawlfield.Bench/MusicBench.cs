@@ -64,7 +64,7 @@ internal static class MusicBench
     }
 
     /// <summary>
-    /// What making each track costs in memory: the time to make it, the bytes allocated while it is made, and the
+    /// What making each track costs in memory: the time to make it (the fastest of three), the bytes allocated while it is made, and the
     /// highest GC heap and working set seen during the make above what they were before it and the most it held alive, set against the
     /// finished track's own sample array. A sampler thread looks every millisecond; one track is made first unprinted
     /// so the compiler's work is not counted.
@@ -104,6 +104,13 @@ internal static class MusicBench
             int collections = GC.CollectionCount(0) - gcBefore, full = GC.CollectionCount(2) - gen2Before;
             double own = (double)track.samples * track.channels * sizeof(float);
             long live = LivePeak(name) - (long)own;
+            // The machine's other work makes one make's time wander; the fastest of a few is the steadier figure.
+            for (int again = 0; again < 2; again++)
+            {
+                var repeat = Stopwatch.StartNew();
+                new MusicLibrary().Get(name).LoadAudioData();
+                ms = Math.Min(ms, repeat.Elapsed.TotalMilliseconds);
+            }
             Console.WriteLine($"  {name,-17} {ms,5:0} ms | allocated {allocated / 1e6,6:0.0} MB ({allocated / own,4:0.0}x the track) | " +
                               $"peak GC heap +{(heapPeak - heapBefore) / 1e6,6:0.0} MB, working set +{(setPeak - setBefore) / 1e6,6:0.0} MB, " +
                               $"held alive besides the track {live / 1e6,6:0.0} MB ({live / own,4:0.0}x) | track {own / 1e6:0.0} MB | {collections} GCs ({full} full)");
