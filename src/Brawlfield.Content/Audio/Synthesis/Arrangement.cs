@@ -131,7 +131,10 @@ public sealed class Arrangement
     private float[] tail;
     private readonly int totalFrames;
     private float[] reverbSend;
-    /// <summary>Made only once a part sends to the echo: with nothing in it the echo would add only silence.</summary>
+    /// <summary>
+    /// Made only once a part sends to the echo. With nothing in it the echo would add only zeros, which could at most
+    /// turn a negative zero of the mix into a positive one, as the fold onto the loop does anyway.
+    /// </summary>
     private float[]? echoSend;
     private bool finished;
     private Noise humanity;
@@ -333,8 +336,7 @@ public sealed class Arrangement
         float rv = channel.gain * channel.reverb, ec = channel.gain * channel.echo;
         // A part that sends nothing to the echo would only add zeros to it: the send is left alone (and not even
         // made until some part uses it).
-        if (ec != 0f) echoSend ??= new float[totalFrames];
-        float[] echo = ec != 0f ? echoSend! : reverbSend;
+        float[]? echo = ec != 0f ? echoSend ??= new float[totalFrames] : null;
         int end = Math.Min(mono.Length, totalFrames - offset);
         int inLoop = Math.Min(end, loopFrames - offset);
         // The loop's frames, then those past its end.
@@ -343,10 +345,9 @@ public sealed class Arrangement
         Mix(mono, first, end, offset, tail, 2 * (offset + first - loopFrames), gl, gr, rv, ec, echo);
     }
 
-    private void Mix(ReadOnlySpan<float> mono, int from, int to, int offset, float[] stereo, int at, float gl, float gr, float rv, float ec, float[] echo)
+    private void Mix(ReadOnlySpan<float> mono, int from, int to, int offset, float[] stereo, int at, float gl, float gr, float rv, float ec, float[]? echo)
     {
         float[] room = reverbSend;
-        bool toEcho = ec != 0f;
         for (int i = from; i < to; i++, at += 2)
         {
             float s = mono[i];
@@ -355,7 +356,7 @@ public sealed class Arrangement
             stereo[at] += s * gl;
             stereo[at + 1] += s * gr;
             room[k] += s * rv;
-            if (toEcho) echo[k] += s * ec;
+            if (echo != null) echo[k] += s * ec;
         }
     }
 
