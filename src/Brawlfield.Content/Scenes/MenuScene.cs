@@ -136,11 +136,12 @@ internal static class MenuScene
     /// <summary>"2 / 5 · Twin Hills": the level's place in the classic set and its name.</summary>
     public static string NextLevelText(IReadOnlyList<LevelData> levels, LevelData level)
     {
-        var classic = levels.Where(l => l.set == "CLASSIC").OrderBy(l => l.number).ToList();
-        int underscore = level.sceneName.IndexOf('_');
-        string name = underscore >= 0 ? level.sceneName[(underscore + 1)..] : level.sceneName;
-        return (classic.IndexOf(level) + 1) + " / " + classic.Count + " \u00b7 " + name;
+        var classic = ClassicLevels(levels);
+        return (classic.IndexOf(level) + 1) + " / " + classic.Count + " \u00b7 " + Simulation.LevelName(level.sceneName);
     }
+
+    private static List<LevelData> ClassicLevels(IReadOnlyList<LevelData> levels) =>
+        levels.Where(l => l.set == "CLASSIC").OrderBy(l => l.number).ToList();
 
     // ---------- the campaign ----------
 
@@ -161,7 +162,7 @@ internal static class MenuScene
     /// <exception cref="InvalidOperationException">The game has no classic level.</exception>
     public static LevelData ContinueLevel(IReadOnlyList<LevelData> levels, object? progress)
     {
-        var classic = levels.Where(l => l.set == "CLASSIC").OrderBy(l => l.number).ToList();
+        var classic = ClassicLevels(levels);
         if (classic.Count == 0) throw new InvalidOperationException("The game has no classic level for CAMPAIGN to start");
         if (progress is not int next)
         {
