@@ -5,7 +5,7 @@ using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
-namespace Brawlfield.Content.Bench;
+namespace Brawlfield.Bench.Battle;
 
 /// <summary>
 /// Writes down what the game's physics is told, by watching its Aether world: bodies and shapes as they join and
