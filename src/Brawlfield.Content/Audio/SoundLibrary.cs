@@ -1,5 +1,4 @@
 using System.Collections.Frozen;
-using Brawlfield.Engine;
 
 namespace Brawlfield.Content.Audio;
 

@@ -11,10 +11,10 @@ namespace Brawlfield.Engine;
 
 /// <summary>
 /// A type that decides itself how it is copied when the object tree holding it is instantiated.
-/// <paramref name="copy"/> turns any value into its copy (remapping references into the copied tree).
 /// </summary>
 public interface IInstantiateCopy
 {
+    /// <param name="copy">Turns any value into its copy (remapping references into the copied tree).</param>
     object CopyForInstance(Func<object?, object?> copy);
 }
 

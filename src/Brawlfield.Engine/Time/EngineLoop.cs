@@ -51,9 +51,8 @@ public sealed class EngineLoop
         EngineModules.BeginFrame();
 
         World.FlushStarts();
-        float frameStartTime = Time.time;
         Time.time += gameDelta;
-        RunFixedSteps(frameStartTime, gameDelta);
+        RunFixedSteps(gameDelta);
 
         World.FlushStarts();
         RunPhase(World.updateList, 0);
@@ -82,7 +81,7 @@ public sealed class EngineLoop
         Run(frames, realSecondsPerFrame);
     }
 
-    private void RunFixedSteps(float frameStartTime, float gameDelta)
+    private void RunFixedSteps(float gameDelta)
     {
         float step = Time.fixedDeltaTime;
         fixedDebt += gameDelta;
@@ -104,7 +103,6 @@ public sealed class EngineLoop
             finally { Time.inFixedTimeStep = false; }
             CoroutineScheduler.RunFixedWaits();
         }
-        _ = frameStartTime;
     }
 
     private static void RunPhase(PhaseList list, int phase)
