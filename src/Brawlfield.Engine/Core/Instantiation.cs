@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -26,9 +25,9 @@ public interface IInstantiateCopy
 /// </summary>
 internal static class Instantiation
 {
-    private static readonly ConcurrentDictionary<Type, Func<object>> constructors = new();
-    private static readonly ConcurrentDictionary<Type, Action<object, object, CopyContext>> copiers = new();
-    private static readonly ConcurrentDictionary<Type, bool> plainValueTypes = new();
+    private static readonly TypeCache<Func<object>> constructors = new();
+    private static readonly TypeCache<Action<object, object, CopyContext>> copiers = new();
+    private static readonly TypeCache<bool> plainValueTypes = new();
 
     internal static Component Construct(Type type) => (Component)constructors.GetOrAdd(type, static t =>
     {
