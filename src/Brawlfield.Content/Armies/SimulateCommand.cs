@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brawlfield.Content.Lint;
 using Brawlfield.Game;
 
 namespace Brawlfield.Content.Armies;
@@ -81,6 +82,7 @@ public static class SimulateCommand
         try
         {
             var assets = GameContent.Register();
+            if (!ContentLint.Passes(assets, stderr, "simulate")) return ExitCannotRun;
             var armyFile = army is null ? null : ArmyLibrary.Load(army);
             var options = new SimulationOptions(scene, armyFile, seed, speed, maxSeconds);
             Func<string, GameObject?> templates = name => assets.units.TryGetValue(name, out var template) ? template : null;

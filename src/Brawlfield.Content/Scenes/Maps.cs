@@ -88,6 +88,7 @@ internal static class Maps
     private static void Decorations(GameObject map, MapLook look)
     {
         if (look.decorations.Count == 0) return;
+        #pragma warning disable RS0030 // decorations only, seeded by the map's name: no body touches them, so no battle sees them
         var rnd = new System.Random(StableSeed(look.map));
         for (int n = 0; n < 18; n++)
         {
@@ -97,6 +98,7 @@ internal static class Maps
                 spot = new Vector2((float)(rnd.NextDouble() - 0.5) * (Width - 1.5f), (float)(rnd.NextDouble() - 0.5) * (Height - 1.5f));
                 if (!look.keepClear(spot)) break;
             }
+            #pragma warning restore RS0030
             if (look.keepClear(spot)) continue;
             var deco = new GameObject("Decoration " + (n + 1), map.transform, typeof(SpriteRenderer));
             deco.transform.localPosition = new Vector3(spot.x, spot.y, 0f);

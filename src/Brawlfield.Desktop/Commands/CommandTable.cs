@@ -15,15 +15,11 @@ public static partial class CommandTable
         r.Add("scenes", "list the scenes that --scene accepts", "Usage: Brawlfield scenes\nLists the build list, then the developer scenes.", ListScenes);
         AddSaveCommands(r);
         AddSimulationCommands(r);
-        AddBenchCommands(r);
-        AddContentCommands(r);
         return r;
     }
 
     static partial void AddSaveCommands(CommandRegistry r);
     static partial void AddSimulationCommands(CommandRegistry r);
-    static partial void AddBenchCommands(CommandRegistry r);
-    static partial void AddContentCommands(CommandRegistry r);
 
     private static int ListScenes(CommandContext c)
     {

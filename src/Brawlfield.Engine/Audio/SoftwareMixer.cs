@@ -80,7 +80,9 @@ public sealed class SoftwareMixer
     public bool RenderedWithin(int milliseconds)
     {
         long last = Volatile.Read(ref lastRenderTicks);
+        #pragma warning disable RS0030 // the sound thread's liveness on the wall clock, asked by the host; no battle reads it
         return last != 0 && Environment.TickCount64 - last <= milliseconds;
+        #pragma warning restore RS0030
     }
 
     private long lastRenderTicks;
@@ -196,7 +198,9 @@ public sealed class SoftwareMixer
                 foreach (var s in slots) Report(s);
             }
             Interlocked.Add(ref renderedFramesField, frames);
+            #pragma warning disable RS0030 // the sound thread's liveness on the wall clock, asked by the host; no battle reads it
             Volatile.Write(ref lastRenderTicks, Environment.TickCount64);
+            #pragma warning restore RS0030
         }
         finally
         {

@@ -25,13 +25,19 @@ public sealed class EngineLoop
         current = this;
     }
 
-    /// <summary>Clears every object, scene, routine, tween, body and timer.</summary>
+    /// <summary>
+    /// Clears every object, scene, routine, tween, body and timer, and puts every setting a run may change (time
+    /// settings, physics query switches, the layer collision matrix, layer names) back to its default, so that runs in
+    /// one process (battles back to back, tests) cannot reach into each other.
+    /// </summary>
     public static void ResetWorld()
     {
         SceneManager.Reset();
         World.Reset();
         CoroutineScheduler.Reset();
         Time.Reset();
+        Physics2D.ResetSettings();
+        LayerMask.ResetNames();
         EngineModules.Reset();
     }
 
@@ -51,9 +57,8 @@ public sealed class EngineLoop
         EngineModules.BeginFrame();
 
         World.FlushStarts();
-        float frameStartTime = Time.time;
         Time.time += gameDelta;
-        RunFixedSteps(frameStartTime, gameDelta);
+        RunFixedSteps(gameDelta);
 
         World.FlushStarts();
         RunPhase(World.updateList, 0);
@@ -82,7 +87,7 @@ public sealed class EngineLoop
         Run(frames, realSecondsPerFrame);
     }
 
-    private void RunFixedSteps(float frameStartTime, float gameDelta)
+    private void RunFixedSteps(float gameDelta)
     {
         float step = Time.fixedDeltaTime;
         fixedDebt += gameDelta;
@@ -104,7 +109,6 @@ public sealed class EngineLoop
             finally { Time.inFixedTimeStep = false; }
             CoroutineScheduler.RunFixedWaits();
         }
-        _ = frameStartTime;
     }
 
     private static void RunPhase(PhaseList list, int phase)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brawlfield.Engine;
 
 namespace Brawlfield.Game;
 

@@ -3,7 +3,7 @@ using static Brawlfield.Engine.Tests.Audio.AudioTestKit;
 
 namespace Brawlfield.Engine.Tests.Audio;
 
-/// <summary>A fresh world and mixer per test; <see cref="listen"/> renders what the sources play.</summary>
+/// <summary>A fresh world and mixer per test; <see cref="Listen"/> renders what the sources play.</summary>
 public sealed class AudioSourceWorld : IDisposable
 {
     public readonly Harness harness = new();

@@ -1,5 +1,4 @@
 using Brawlfield.Game.Tests.Support;
-using Brawlfield.Testing;
 
 namespace Brawlfield.Game.Tests.Hud;
 

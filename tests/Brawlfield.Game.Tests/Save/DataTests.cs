@@ -1,9 +1,8 @@
 #pragma warning disable SYSLIB0011 // saves of earlier versions of the game were written by .NET's serializer
 using System.Runtime.Serialization.Formatters.Binary;
-using Brawlfield.Engine;
 using Brawlfield.Testing;
 
-namespace Brawlfield.Game.Tests;
+namespace Brawlfield.Game.Tests.Save;
 
 [Collection(GameStatics.Name)]
 public sealed class DataTests : IDisposable

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brawlfield.Content;
 
-namespace Brawlfield.Content.Bench;
+namespace Brawlfield.Bench.Battle;
 
 /// <summary>How long to run: frames before measuring (the armies meet and the melee fills up), then blocks of frames.</summary>
 public sealed record BattleBenchPlan(int warmUpFrames, int blocks, int framesPerBlock, int seed = 1)

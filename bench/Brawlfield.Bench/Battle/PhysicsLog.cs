@@ -2,7 +2,7 @@ using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using ACategory = nkast.Aether.Physics2D.Dynamics.Category;
 using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
-namespace Brawlfield.Content.Bench;
+namespace Brawlfield.Bench.Battle;
 
 /// <summary>What physics was told between two steps, one kind of call per entry.</summary>
 internal enum PhysicsOpKind : byte

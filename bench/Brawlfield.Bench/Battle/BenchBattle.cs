@@ -1,9 +1,10 @@
+using Brawlfield.Content;
 using Brawlfield.Content.Scenes;
 using Brawlfield.Content.Units;
 using Brawlfield.Game;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
-namespace Brawlfield.Content.Bench;
+namespace Brawlfield.Bench.Battle;
 
 /// <summary>
 /// The benchmark's battle: the game's sandbox scene as the player gets it (managers, HUD, camera, the default map),
@@ -42,7 +43,7 @@ internal sealed class BenchBattle : IDisposable
         try
         {
             loop = new EngineLoop();
-            physics = AetherAccess.EngineWorld();
+            physics = PhysicsWorld.world;
             watch(physics);
             Random.InitState(seed);
             var teams = assets.teams;

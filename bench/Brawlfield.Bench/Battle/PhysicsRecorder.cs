@@ -5,7 +5,7 @@ using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
-namespace Brawlfield.Content.Bench;
+namespace Brawlfield.Bench.Battle;
 
 /// <summary>
 /// Writes down what the game's physics is told, by watching its Aether world: bodies and shapes as they join and
@@ -81,7 +81,7 @@ internal sealed class PhysicsRecorder : AController, IDisposable
         int index = IndexOf(body);
         SettingsIfChanged(body, index);
         // A body that brings shapes along gets them before it joins, as it had them.
-        for (int i = 0; i < body.FixtureList.Count; i++) AddFixture(body, index, body.FixtureList[i]);
+        for (int i = 0; i < body.FixtureList.Count; i++) AddFixture(index, body.FixtureList[i]);
         var p = body.Position;
         log.Add(PhysicsOpKind.AddBody, index, 0, p.X, p.Y, body.Rotation);
     }
@@ -93,10 +93,10 @@ internal sealed class PhysicsRecorder : AController, IDisposable
         if (fixtureIndex.ContainsKey(fixture)) return;
         int index = IndexOf(body);
         SettingsIfChanged(body, index);
-        AddFixture(body, index, fixture);
+        AddFixture(index, fixture);
     }
 
-    private void AddFixture(ABody body, int bodyIndexValue, AFixture fixture)
+    private void AddFixture(int bodyIndexValue, AFixture fixture)
     {
         if (fixtureIndex.ContainsKey(fixture)) return;
         int f = gameFixtures.Count;

@@ -7,7 +7,7 @@ using ASolverIterations = nkast.Aether.Physics2D.Dynamics.SolverIterations;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
-namespace Brawlfield.Content.Bench;
+namespace Brawlfield.Bench.Battle;
 
 /// <summary>
 /// A bare Aether world that is told exactly what the game's physics was told, call for call and in the same order,

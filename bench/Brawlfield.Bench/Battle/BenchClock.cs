@@ -3,7 +3,7 @@ using System.Diagnostics;
 using AController = nkast.Aether.Physics2D.Controllers.Controller;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
-namespace Brawlfield.Content.Bench;
+namespace Brawlfield.Bench.Battle;
 
 /// <summary>
 /// Where a frame's time goes, read from stamps at the seams of the frame: around the units' physics-step updates,

@@ -1,6 +1,7 @@
-using Brawlfield.Content.Bench;
+using Brawlfield.Bench.Battle;
+using Brawlfield.Content;
 
-namespace Brawlfield.Content.Tests.Bench;
+namespace Brawlfield.Bench.Tests;
 
 public class BattleBenchTests
 {
