@@ -57,8 +57,9 @@ public sealed class SoftwareMixer
     private volatile bool globalPaused;
     private double headlessRemainder;
 
-    // Limiter state, audio thread only.
-    private float limiterGain = 1f;
+    // Limiter state, audio thread only. The gain is kept as its distance below 1, which shrinks exactly to nothing
+    // during the release, where a gain creeping up on 1 would stall a rounding step short of it.
+    private float limiterReduction;
     private int limiterHoldLeft;
     private readonly int limiterHoldFrames;
     private readonly float releaseCoefficient;
@@ -626,7 +627,7 @@ public sealed class SoftwareMixer
     /// </summary>
     private void Limit(Span<float> buffer)
     {
-        float gain = limiterGain;
+        float reduction = limiterReduction;
         int hold = limiterHoldLeft;
         for (int i = 0; i + 1 < buffer.Length; i += 2)
         {
@@ -634,22 +635,23 @@ public sealed class SoftwareMixer
             if (!float.IsFinite(l)) l = 0f;
             if (!float.IsFinite(r)) r = 0f;
             float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
-            float wanted = peak > LimiterCeiling ? LimiterCeiling / peak : 1f;
-            if (wanted < 1f && wanted <= gain)
+            float wanted = peak > LimiterCeiling ? 1f - LimiterCeiling / peak : 0f;
+            if (wanted > 0f && wanted >= reduction)
             {
-                gain = wanted;
+                reduction = wanted;
                 hold = limiterHoldFrames;
             }
             else if (hold > 0) hold--;
-            else if (gain < 1f)
+            else if (reduction > 0f)
             {
-                gain += (1f - gain) * releaseCoefficient;
+                reduction -= reduction * releaseCoefficient;
                 // Settle the tail so quiet passages after a loud one become exact again.
-                if (gain > 0.99999f) gain = 1f;
-                if (gain > wanted) gain = wanted;
+                if (reduction < 1e-5f) reduction = 0f;
+                if (reduction < wanted) reduction = wanted;
             }
-            if (gain < 1f)
+            if (reduction > 0f)
             {
+                float gain = 1f - reduction;
                 l *= gain;
                 r *= gain;
                 // Rounding of the product may land a hair above the ceiling.
@@ -659,7 +661,7 @@ public sealed class SoftwareMixer
             buffer[i] = l;
             buffer[i + 1] = r;
         }
-        limiterGain = gain;
+        limiterReduction = reduction;
         limiterHoldLeft = hold;
     }
 
