@@ -67,10 +67,14 @@ public class AudioMan : Behaviour
     public AudioVoice Play(AudioClip? clip)
     {
         if (clip is null) return AudioVoice.None;
+        int copies = audioSource.PlayingCopies(clip);
         float bend = 1f;
-        if (pitchVariation > 0f && audioSource.PlayingCopies(clip) > 0)
+        if (pitchVariation > 0f && copies > 0)
             bend = 1f + pitchRandom.Range(-pitchVariation, pitchVariation);
-        int playing = audioSource.playingOneShots + 1;
+        // How many will sound once this one has started: a copy that replaces another adds none.
+        int cap = audioSource.maxCopiesPerClip, all = audioSource.maxOneShots;
+        int playing = audioSource.playingOneShots + (cap > 0 && copies >= cap ? 0 : 1);
+        if (all > 0) playing = Math.Min(playing, all);
         float level = playing <= crowdSounds ? 1f : MathF.Sqrt(crowdSounds / playing);
         return audioSource.PlayOneShot(clip, level, bend);
     }
