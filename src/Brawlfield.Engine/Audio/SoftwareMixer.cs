@@ -621,7 +621,7 @@ public sealed class SoftwareMixer
     /// The master limiter, in place. A frame louder than <see cref="LimiterCeiling"/> pulls the gain down at once to
     /// what brings it to the ceiling (so nothing passes over it, and nothing is clipped: the whole waveform is scaled);
     /// the gain holds for <see cref="LimiterHoldSeconds"/> after the last such frame and then glides back up with the
-    /// time constant <see cref="LimiterReleaseSeconds"/>, never faster than the frames allow. Both sides share one gain,
+    /// time constant <see cref="LimiterReleaseSeconds"/>, never so far that a frame would pass over the ceiling. Both sides share one gain,
     /// so the stereo picture does not wander. Attacking at once rather than ahead of time keeps the output without
     /// delay, so a sound is heard in the very frame it is started.
     /// </summary>
