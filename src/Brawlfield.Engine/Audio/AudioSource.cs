@@ -2,7 +2,7 @@ namespace Brawlfield.Engine;
 
 /// <summary>
 /// Plays sounds from an object: its own clip (<see cref="Play"/>, optionally looping) and any number of overlapping
-/// one-shots (<see cref="PlayOneShot"/>). Volume, pitch, mute and the output group apply at once to everything the
+/// one-shots (<see cref="PlayOneShot(AudioClip?, float)"/>). Volume, pitch, mute and the output group apply at once to everything the
 /// source is playing, one-shots included, so a source whose pitch follows the game speed bends its running sounds too.
 /// A source only sounds while it is enabled on an active object: disabling, deactivating or destroying it stops its
 /// sounds, and a disabled source refuses to play (with a warning), as players of such engines expect.

@@ -1,5 +1,4 @@
 using Brawlfield.Content.Armies;
-using Brawlfield.Content.Audio;
 using Brawlfield.Game;
 
 namespace Brawlfield.Content.Tests.Audio;
