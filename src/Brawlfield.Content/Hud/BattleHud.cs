@@ -161,6 +161,8 @@ public static class BattleHud
         words.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(180f, 30f));
 
         var banner = Rect(canvas, "Level name");
+        // Drawn under the rest of the HUD: the spring of its move up swings it past the team row, which stays readable.
+        banner.SetAsFirstSibling();
         banner.Place(new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-(Margin + SimulateWidth / 2f), Margin + DockHeight + Gap + 34f),
             new Vector2(SimulateWidth, 68f));
         UiKit.Panel(banner, PanelStyle.Bar);

@@ -1,3 +1,4 @@
+using Brawlfield.Content.Hud;
 using Brawlfield.Content.UI;
 using Brawlfield.Game;
 
@@ -8,6 +9,47 @@ public sealed class HudLookTests
 {
     private static bool Inside(Rect outer, Rect inner, float slack = 0.5f) =>
         inner.xMin >= outer.xMin - slack && inner.xMax <= outer.xMax + slack && inner.yMin >= outer.yMin - slack && inner.yMax <= outer.yMax + slack;
+
+    /// <summary>The HUD's graphics in the order they are drawn, bottom first: its tree depth first, as the canvas draws it.</summary>
+    private static List<Graphic> DrawOrder(Transform root)
+    {
+        var order = new List<Graphic>();
+        void Walk(Transform t)
+        {
+            if (!t.gameObject.activeInHierarchy) return;
+            order.AddRange(t.GetComponents<Graphic>().Where(g => g.isActiveAndEnabled));
+            foreach (Transform child in t) Walk(child);
+        }
+        Walk(root);
+        return order;
+    }
+
+    [Fact]
+    public void The_level_name_springs_up_behind_the_team_row_and_never_covers_a_team()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/CLASSIC/0_Outpost");
+        UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(0f, -5f, 0f), run.assets.teams[0], false);
+        var ui = GameMan.i.ui;
+        var banner = ui.simulation!.rt!;
+        var plates = IdMan.i.activeIdList.Select(t => t.idIndicator!).Where(i => i.obj!.activeInHierarchy)
+            .Select(i => i.button!.targetGraphic!).ToList();
+        ui.simulation.button!.Press();
+        int crossings = 0;
+        for (float t = 0f; t < ui.simulation.levelNameAnimDuration + 0.1f; t += run.h.frameSeconds)
+        {
+            run.h.Step();
+            var order = DrawOrder(ui.canvasTr);
+            foreach (var plate in plates)
+                foreach (var part in banner.GetComponentsInChildren<Graphic>().Where(g => g.isActiveAndEnabled))
+                {
+                    if (!plate.rectTransform.OnScreen().Overlaps(part.rectTransform.OnScreen())) continue;
+                    crossings++;
+                    Assert.True(order.IndexOf(part) < order.IndexOf(plate), $"at {t:0.00} s the level name's {part.name} is drawn over the {plate.GetComponentInParent<IdIndicator>()!.id!.idName} team");
+                }
+        }
+        Assert.True(crossings > 0, "the level name's move passes the team row");
+    }
 
     [Fact]
     public void A_picked_unit_rises_with_its_price_tag_and_name_inside_the_shop_list()
@@ -88,5 +130,38 @@ public sealed class HudLookTests
                 $"the tag of \"{master.masterText.text}\" ({tag.width:0} wide) leaves room around its text ({text.width:0})");
             Assert.True(Inside(tag, text), $"the text \"{master.masterText.text}\" stays on its tag");
         }
+    }
+
+    [Fact]
+    public void A_battle_started_as_a_simulation_runs_moves_the_banner_up_and_the_readout_and_steps_show_its_speed()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/SANDBOX");
+        var teams = IdMan.i.activeIdList;
+        UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(0f, -6f, 0f), teams[0], false);
+        UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(0f, 6f, 0f), teams[1], false);
+        var ui = GameMan.i.ui;
+        var banner = ui.simulation!.rt!;
+        var readout = ui.timeUi!.obj!.GetComponent<SpeedReadout>()!;
+        string Lit() => string.Join(",", readout.steps.Where(s => s.fontStyle == FontStyle.Bold && s.color == UiKit.theme[UiRole.Accent]).Select(s => s.text));
+
+        ui.StartBattleAt(50f);
+        run.h.Step();
+        Assert.Equal(50f, Time.timeScale);
+        Assert.Equal(("×50", ""), (readout.label!.text, Lit()));
+        Assert.Equal(ui.speedSlider!.maxValue, ui.speedSlider.value);
+
+        // The step under the slider lights at the speed the battle runs, and none between two steps.
+        foreach (var (speed, shown, lit) in new[] { (1f, "×1", "×1"), (2f, "×2", "×2"), (0.5f, "×0.5", ""), (3f, "×3", "×3"), (0f, "PAUSED", "×0") })
+        {
+            ui.SetSpeed(speed);
+            run.h.Step();
+            Assert.Equal((shown, lit), (readout.label.text, Lit()));
+        }
+
+        // The level's name went up under the team row, as SIMULATE sends it.
+        run.h.Seconds(ui.simulation.levelNameAnimDuration);
+        Assert.Equal((new Vector2(0.5f, 1f), new Vector2(0.5f, 1f)), (banner.anchorMin, banner.anchorMax));
+        Assert.Equal(new Vector2(0f, ui.simulation.simulationAnimLocalPosY), banner.anchoredPosition);
     }
 }
