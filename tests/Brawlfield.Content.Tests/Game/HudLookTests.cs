@@ -10,6 +10,45 @@ public sealed class HudLookTests
     private static bool Inside(Rect outer, Rect inner, float slack = 0.5f) =>
         inner.xMin >= outer.xMin - slack && inner.xMax <= outer.xMax + slack && inner.yMin >= outer.yMin - slack && inner.yMax <= outer.yMax + slack;
 
+    [Fact]
+    public void The_cross_closes_the_results_window_to_show_the_field_and_a_button_brings_it_back()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/CLASSIC/0_Outpost");
+        UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(0f, -5f, 0f), run.assets.teams[0], false);
+        GameMan.i.ui.simulation!.button!.Press();
+        foreach (var unit in run.assets.teams[1].liveTeam.ToArray()) unit.mainHealth.ApplyHP(-unit.mainHealth._HP);
+        run.h.Seconds(1.5f);
+        var results = GameMan.i.ui.gameOver;
+        var screen = new Rect(0f, 0f, Screen.width, Screen.height);
+        // What of the results covers the middle of the screen, where the field is.
+        List<string> Covering() => DrawOrder(results.transform)
+            .Where(g => g.color.a > 0f && g.rectTransform.OnScreen().Contains(screen.center)).Select(g => g.name).ToList();
+        // A button of the results besides the window's own (the cross, menu, restart, next).
+        var own = new[] { results.doorStatsButton, results.menuButton, results.restartButton, results.nextButton };
+        Button? Reopen() => results.panel!.GetComponentsInChildren<Button>().SingleOrDefault(b => b.isActiveAndEnabled && !own.Contains(b));
+        Assert.NotEmpty(Covering());
+        Assert.Null(Reopen());
+
+        results.doorStatsButton!.Press();
+        run.h.Seconds(0.5f);
+        Assert.True(results.panel!.activeSelf);
+        Assert.Empty(Covering());
+        var reopen = Reopen();
+        Assert.NotNull(reopen);
+        Assert.True(reopen.IsInteractable());
+        Assert.True(Inside(screen, reopen.GetComponent<RectTransform>()!.OnScreen()), "the way back to the results is on the screen");
+
+        reopen.Press();
+        run.h.Seconds(0.5f);
+        Assert.NotEmpty(Covering());
+        Assert.True(results.gameStats!.isActiveAndEnabled, "the table is back with its window");
+        Assert.True(results.doorStatsButton.isActiveAndEnabled);
+        Assert.Null(Reopen());
+        // Its corner reads as a cross again.
+        Assert.Equal(45f, results.doorStatsIconRT!.localEulerAngles.z % 90f, 0.01f);
+    }
+
     /// <summary>The HUD's graphics in the order they are drawn, bottom first: its tree depth first, as the canvas draws it.</summary>
     private static List<Graphic> DrawOrder(Transform root)
     {
@@ -107,7 +146,7 @@ public sealed class HudLookTests
         Assert.All(stats.suicide!.statCellList, c => Assert.False(c.highlight!.activeSelf)); // all 0: nothing leads
 
         // Every row lines up in the middle of the table: as much room left of its title as right of its last cell.
-        var table = (RectTransform)results.statisticsPanel!.transform;
+        var table = (RectTransform)stats.transform;
         float middle = table.OnScreen().center.x;
         foreach (var row in stats.statStringDataList)
         {
