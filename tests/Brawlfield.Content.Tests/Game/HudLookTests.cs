@@ -112,6 +112,40 @@ public sealed class HudLookTests
     }
 
     [Fact]
+    public void A_locked_secret_in_the_shop_keeps_its_name_and_price_to_itself_under_the_pointer_and_a_click()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/SANDBOX");
+        var shop = GameMan.i.ui.fractionsAndItems;
+        var tribe = shop.allFractionUi.Single(f => f.fraction!.units.Any(u => u.name == "Tree Giant"));
+        tribe.Action();
+        run.h.Step();
+        var giant = tribe.contentRectTr!.GetComponentsInChildren<ItemController>().Single(b => b.prefab!.name == "Tree Giant");
+        var regular = tribe.contentRectTr.GetComponentsInChildren<ItemController>().First(b => b.button!.interactable);
+        Assert.True(giant.secretBlock!.activeSelf);
+
+        void PointAt(ItemController button, bool click)
+        {
+            Input.state.mousePosition = ((RectTransform)button.transform).OnScreen().center;
+            run.h.Step();
+            if (!click) return;
+            Input.state.SetMouseButton(0, true);
+            run.h.Step();
+            Input.state.SetMouseButton(0, false);
+            run.h.Step();
+        }
+        // A regular unit shows its name under the pointer; the check below would pass for a button that never does.
+        PointAt(regular, click: false);
+        Assert.True(regular.nameObj!.activeSelf && regular.cost!.activeSelf);
+
+        PointAt(giant, click: true);
+        Assert.False(giant.nameObj!.activeSelf, "the locked unit's name shows");
+        Assert.False(giant.cost!.activeSelf, "the locked unit's price shows");
+        Assert.Null(UnitMan.i.selectObject);
+        Assert.Null(shop.selectItemController);
+    }
+
+    [Fact]
     public void A_won_level_shows_its_name_a_centred_table_in_team_colours_its_leading_values_framed_and_titles_on_padded_tags()
     {
         using var run = new ContentRun();
