@@ -146,6 +146,26 @@ public sealed class HudLookTests
     }
 
     [Fact]
+    public void The_unit_information_shows_each_number_of_the_template_in_its_own_shortest_form()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/SANDBOX");
+        var ui = GameMan.i.ui;
+        var archer = ui.fractionsAndItems.allFractionUi.SelectMany(f => f.contentRectTr!.GetComponentsInChildren<ItemController>(true))
+            .Single(b => b.prefab!.name == "Archer");
+        archer.prefab!.GetComponent<Item>()!.fraction!.fractionUi!.Action();
+        archer.ButtonAction();
+        ui.unitInfoUi!.button!.Press();
+        run.h.Step();
+        var rows = ui.unitInfoUi.unitInfo!.unitInfoContentTr!.GetComponentsInChildren<UnitInfoVar>()
+            .Select(v => v.nameParameter!.text + "=" + v.valueParameter!.text).ToList();
+        float flight = archer.prefab.GetComponentInChildren<Shot>(true)!.bulletDestroyTime;
+        Assert.Equal(0.33333334f, flight);  // the arrow's range over its speed, a third of a second
+        Assert.Contains("Bullet Destroy Time=0.33333334", rows);
+        Assert.Contains("HP=" + archer.prefab.GetComponent<Unit>()!.mainHealth._HP, rows);
+    }
+
+    [Fact]
     public void A_won_level_shows_its_name_a_centred_table_in_team_colours_its_leading_values_framed_and_titles_on_padded_tags()
     {
         using var run = new ContentRun();

@@ -118,7 +118,9 @@ public class UnitInfoTests
     [Theory]
     [InlineData(3, "3")]
     [InlineData(0.35f, "0.35")]
-    [InlineData(0.14999999f, "0.15")]
+    [InlineData(0.15f, "0.15")]
+    [InlineData(0.14999999f, "0.14999999")]  // a float of its own, one step below 0.15f
+    [InlineData(1f / 3f, "0.33333334")]
     [InlineData(12.5f, "12.5")]
     [InlineData(true, "YES")]
     [InlineData(false, "NO")]
