@@ -94,14 +94,15 @@ public class UnitInfoTests
     }
 
     [Fact]
-    public void After_switching_factions_the_info_button_opens_nothing()
+    public void After_switching_factions_the_info_button_is_gone_and_opens_nothing()
     {
         using var kit = new HudKit();
         kit.Start(TestGame.Level0);
         kit.Element(kit.castle).Action();
         kit.Button(kit.knight).ButtonAction();
         kit.Element(kit.farm).Action();
-        Assert.True(kit.ui.unitInfoUi!.obj!.activeSelf);
+        Assert.False(kit.ui.unitInfoUi!.obj!.activeSelf);
+        kit.ui.unitInfoUi.obj.SetActive(true);
         kit.ui.unitInfoUi.button!.Press();
         Assert.False(kit.ui.unitInfoUi.unitInfo!.obj!.activeSelf);
     }
