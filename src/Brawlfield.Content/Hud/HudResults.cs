@@ -202,11 +202,12 @@ internal static class HudResults
         return root;
     }
 
-    /// <summary>A team's name at the head of its column, on the team's colour.</summary>
+    /// <summary>A team's name at the head of its column, on the team's colour (the game picks the text's colour to stand out on it).</summary>
     private static GameObject TeamCellTemplate()
     {
         var (root, cell, face) = Cell("Team cell");
-        face.color = new Color(1f, 1f, 1f, 0.85f);
+        // Opaque, so the colour the text is chosen against is the colour drawn.
+        face.color = Color.white;
         cell.teamMark = face;
         var text = cell.valueText!;
         text.shadow = true;

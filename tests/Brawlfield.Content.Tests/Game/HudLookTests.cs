@@ -166,6 +166,43 @@ public sealed class HudLookTests
     }
 
     [Fact]
+    public void Every_team_name_heading_the_results_reads_clearly_on_its_colour()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/SANDBOX");
+        // Every team of the game in the sandbox, one unit each; the last one wins.
+        Main.i.save.sandboxIdList.Clear();
+        Main.i.save.sandboxIdList.AddRange(run.assets.teams);
+        run.Start("Scenes/SANDBOX");
+        var teams = IdMan.i.activeIdList;
+        Assert.Equal(run.assets.teams.Count, teams.Count);
+        for (int n = 0; n < teams.Count; n++)
+            UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(3f * n - 8f, 0f, 0f), teams[n], false);
+        GameMan.i.ui.simulation!.button!.Press();
+        foreach (var team in teams.Take(teams.Count - 1))
+            foreach (var unit in team.liveTeam.ToArray()) unit.mainHealth.ApplyHP(-unit.mainHealth._HP);
+        run.h.Seconds(1.5f);
+        Assert.True(ModeMan.i.endBattle);
+
+        static float Luminance(Color c)
+        {
+            static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
+        }
+        var cells = GameMan.i.ui.gameOver.gameStats!.players!.statCellList;
+        Assert.Equal(teams, cells.Select(c => c.id));
+        foreach (var cell in cells)
+        {
+            var back = cell.teamMark!.color;
+            Assert.Equal(1f, back.a);
+            float a = Luminance(back), b = Luminance(cell.valueText!.color);
+            float contrast = (MathF.Max(a, b) + 0.05f) / (MathF.Min(a, b) + 0.05f);
+            // The contrast asked of body text, so a name reads at a glance.
+            Assert.True(contrast >= 4.5f, $"{cell.id!.idName}: its name in {cell.valueText.color} on {back} has a contrast of {contrast:0.0}");
+        }
+    }
+
+    [Fact]
     public void A_won_level_shows_its_name_a_centred_table_in_team_colours_its_leading_values_framed_and_titles_on_padded_tags()
     {
         using var run = new ContentRun();
