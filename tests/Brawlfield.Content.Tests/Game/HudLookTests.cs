@@ -203,6 +203,23 @@ public sealed class HudLookTests
     }
 
     [Fact]
+    public void The_placement_dock_is_solid_from_the_tools_to_SIMULATE_with_no_field_showing_between_its_cards()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/CLASSIC/0_Outpost");
+        var ui = GameMan.i.ui;
+        var tools = ((RectTransform)ui.move.button!.transform.parent!).GetComponentInParent<VerticalLayoutGroup>()!.GetComponent<RectTransform>()!.OnScreen();
+        var simulate = ((RectTransform)ui.simulation!.obj!.transform).OnScreen();
+        var opaque = DrawOrder(ui.beforePanel!.transform).Where(g => g.color.a >= 0.95f).Select(g => g.rectTransform.OnScreen()).ToList();
+        foreach (float height in new[] { 0.25f, 0.5f, 0.75f })
+            for (float x = tools.xMin + 2f; x < simulate.xMax - 2f; x += 2f)
+            {
+                var point = new Vector2(x, simulate.yMin + height * simulate.height);
+                Assert.True(opaque.Any(r => r.Contains(point)), $"the field shows through the dock at {point}");
+            }
+    }
+
+    [Fact]
     public void A_won_level_shows_its_name_a_centred_table_in_team_colours_its_leading_values_framed_and_titles_on_padded_tags()
     {
         using var run = new ContentRun();
