@@ -87,8 +87,8 @@ public class Simulation : Behaviour
 
     /// <summary>
     /// Whether the battle would last past its first victory check: in a level the player's team has a unit on the
-    /// field; in the sandbox at least two teams have. The other modes decide for themselves (cube defence keeps the
-    /// button off until both sides placed a unit; the zombie waves come to the player).
+    /// field; in the sandbox at least two teams have. The other modes keep their own rules (cube defence keeps the
+    /// button off until both sides placed a unit).
     /// </summary>
     public static bool BattleCanLast()
     {
