@@ -39,8 +39,8 @@ internal static class WindowBattleRun
             // The first frame of the scene runs the team set-up; the battle starts after it.
             if (++framesAfterLoad < 2 || !GameMan.i.Exists()) return;
             started = true;
-            GameMan.i.onStartBattle.Invoke();
-            Time.timeScale = options.speed;
+            // As SIMULATE starts it, with the speed shown on the HUD.
+            GameMan.i.ui.StartBattleAt(options.speed);
         }
 
         // The game's loop resets the world when it starts, so the scene is watched from then on.

@@ -87,6 +87,17 @@ public class GameUI : Behaviour
         else SetSpeed(speedBeforePause);
     }
 
+    /// <summary>
+    /// Starts the battle as SIMULATE does (the banner goes up, its glow stops), whatever stands on the field, and runs
+    /// it at a speed the HUD shows: a simulated battle played in the window starts so.
+    /// </summary>
+    public void StartBattleAt(float speed)
+    {
+        if (simulation.Exists()) simulation.StartBattle();
+        else GameMan.i.onStartBattle.Invoke();
+        SetSpeed(speed);
+    }
+
     private void RememberSpeed(float scale)
     {
         // The development log tells when the battle's speed changed (the window tests wait for it).
@@ -96,17 +107,22 @@ public class GameUI : Behaviour
 
     /// <summary>
     /// Sets the battle's speed the way the slider does, so the slider shows it. Keys work only while the battle runs
-    /// and the speed slider is on screen.
+    /// and the speed slider is on screen. A speed past the slider's end (a simulated battle run fast) puts the slider
+    /// at that end and runs the battle at the speed asked.
     /// </summary>
     public void SetSpeed(float scale)
     {
         if (!ModeMan.i.battle || ModeMan.i.endBattle) return;
-        if (speedSlider.Exists())
+        if (!speedSlider.Exists() || speedSlider.value == scale)
         {
-            if (speedSlider.value != scale) speedSlider.value = scale;
-            else GameMan.i.TimeGo(scale);
+            GameMan.i.TimeGo(scale);
+            return;
         }
-        else GameMan.i.TimeGo(scale);
+        speedSlider.value = scale;
+        // The slider stops at its ends; the battle still runs at the speed asked, and Space comes back to it.
+        if (speedSlider.value == scale) return;
+        GameMan.i.TimeGo(scale);
+        RememberSpeed(scale);
     }
 
     private void ShowUnitInfoButton()
