@@ -40,10 +40,44 @@ public class Data : Behaviour
     public Dictionary<string, object> mainDictionary = new();
     public Dictionary<string, object> levelTimeDictionary = new();
 
+    private static bool quitHooked;
+
     protected override void Awake()
     {
         i = this;
+        if (!quitHooked)
+        {
+            quitHooked = true;
+            Application.quitting += SaveOnQuit;
+        }
         AllFileOpen();
+    }
+
+    /// <summary>
+    /// The application is ending, whichever way (the window closed, the system stopping the game, the menu's quit):
+    /// what this scene added to the main dictionary (a campaign win, a secret found) would otherwise be lost, since
+    /// the main file is written only at scene loads and on the back key.
+    /// </summary>
+    private static void SaveOnQuit()
+    {
+        if (i.Exists()) i.SaveMainFileIfChanged();
+    }
+
+    /// <summary>
+    /// Writes the main file unless it already holds exactly the main dictionary (the back key in the menu has just
+    /// written it before quitting), so that an ending writes it at most once.
+    /// </summary>
+    public void SaveMainFileIfChanged()
+    {
+        try
+        {
+            if (SaveFiles.Holds(PathOf(mainFileName), mainDictionary)) return;
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            S.LW("The main file cannot be read back (" + e.Message + "); writing it");
+        }
+        SaveMainFile();
     }
 
     /// <summary>The value stored under the key, or null when the key is not there.</summary>
