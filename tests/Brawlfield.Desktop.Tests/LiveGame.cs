@@ -74,6 +74,23 @@ internal sealed partial class LiveGame : IDisposable
         screen.Xdotool("click", "1");
     }
 
+    /// <summary>
+    /// Clicks and waits for the game to log what the click does. The first frames of a scene can be slow, and clicks
+    /// that fall into one frame count as one; a click that went unheard is made again.
+    /// </summary>
+    public void ClickAndSee(int x, int y, string logged, string what)
+    {
+        int before = Logged(logged);
+        for (int attempt = 1; ; attempt++)
+        {
+            Click(x, y);
+            var waited = Stopwatch.StartNew();
+            while (Logged(logged) == before && waited.Elapsed < TimeSpan.FromSeconds(2)) Thread.Sleep(30);
+            if (Logged(logged) > before) return;
+            if (attempt == 3) throw new TimeoutException($"Three clicks at {x}, {y} brought no sign of {what}; log: {Tail()}");
+        }
+    }
+
     public const int SIGHUP = 1, SIGINT = 2, SIGTERM = 15;
 
     /// <summary>Sends a signal to the game, as the system does at log-out (SIGTERM) or a terminal with Ctrl+C (SIGINT).</summary>
