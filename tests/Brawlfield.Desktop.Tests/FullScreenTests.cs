@@ -64,11 +64,12 @@ public sealed class FullScreenTests(VirtualScreen screen) : IDisposable
         var (fx, fy) = Pixel(firstFaction, w);
         game.ClickAndSee(fx, fy, "FractionUi | Action | ", "a faction picked in the shop after the switch");
         (_, _, w, h) = x.Geometry(window);
-        Assert.Equal(1, game.Logged($"Window | size | laid out to {w} x {h}, full screen"));
+        Assert.Equal(1, game.LoggedEnding($"Window | size | laid out to {w} x {h}, full screen"));
         HudIsOnScreen(x, window, "full screen");
 
         game.Key("alt+Return");
-        game.WaitForLog($"Window | size | laid out to {WindowWidth} x {WindowHeight}", "the window back at its size", times: 2);
+        string windowed = $"Window | size | laid out to {WindowWidth} x {WindowHeight}";
+        game.WaitFor(() => game.LoggedEnding(windowed), n => n == 2, "the window back at its size"); // the first at the start
         var back = x.Geometry(window);
         Assert.Equal((WindowWidth, WindowHeight), (back.width, back.height));
         HudIsOnScreen(x, window, "back in the window");

@@ -39,6 +39,9 @@ internal sealed partial class LiveGame : IDisposable
     /// <summary>How many lines of the log so far contain <paramref name="piece"/>.</summary>
     public int Logged(string piece) => log.Count(l => l.Contains(piece, StringComparison.Ordinal));
 
+    /// <summary>How many lines of the log so far end with <paramref name="end"/>.</summary>
+    public int LoggedEnding(string end) => log.Count(l => l.EndsWith(end, StringComparison.Ordinal));
+
     public T WaitFor<T>(Func<T> read, Func<T, bool> done, string what)
     {
         var waited = Stopwatch.StartNew();

@@ -8,7 +8,8 @@ namespace Brawlfield.Game;
 /// secret units, dismissed prompts, volumes) and the level-time file ("LevelTime.dat": seconds of the last win
 /// of every level) from the data folder into <see cref="mainDictionary"/> and <see cref="levelTimeDictionary"/>.
 /// Other code reads and writes single values with <see cref="GetVar"/> and <see cref="AddVar"/>; nothing reaches
-/// the disk until <see cref="SaveMainFile"/>, <see cref="SaveLevelFile"/> or <see cref="SaveAll"/>.
+/// the disk until <see cref="SaveMainFile"/>, <see cref="SaveLevelFile"/> or <see cref="SaveAll"/>, and the main
+/// file is written once more as the application ends, however it ends, so nothing won in the last scene is lost.
 /// A file that cannot be read is logged and treated as empty, and is copied aside before the next save
 /// replaces it, so a player's progress is never thrown away unseen.
 /// </summary>
