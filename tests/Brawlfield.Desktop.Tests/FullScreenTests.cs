@@ -30,23 +30,39 @@ public sealed class FullScreenTests(VirtualScreen screen) : IDisposable
         return ((int)MathF.Round(hud.x * scale), (int)MathF.Round(hud.y * scale));
     }
 
-    /// <summary>What the screen shows of the game's window: SIMULATE and both team badges where the HUD puts them.</summary>
+    /// <summary>
+    /// What the screen shows of the game's window: SIMULATE and both team badges where the HUD puts them. Looked at
+    /// until they show, for a few seconds, since a window manager may show a resized window a few frames late.
+    /// </summary>
     private static void HudIsOnScreen(XDisplay x, nuint window, string when)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            string? wrong = HudFault(x, window);
+            if (wrong is null) return;
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(5), $"{when}: {wrong}");
+            Thread.Sleep(100);
+        }
+    }
+
+    private static string? HudFault(XDisplay x, nuint window)
     {
         using SKBitmap shown = x.Grab(window);
         foreach (var p in simulateGreen)
         {
             var (px, py) = Pixel(p, shown.Width);
             var c = shown.GetPixel(px, py);
-            Assert.True(c.Green > 150 && c.Green > c.Red + 60 && c.Green > c.Blue + 60,
-                $"{when}: SIMULATE's green at {px}, {py} of the {shown.Width} x {shown.Height} window, got {c}");
+            if (!(c.Green > 150 && c.Green > c.Red + 60 && c.Green > c.Blue + 60))
+                return $"SIMULATE's green at {px}, {py} of the {shown.Width} x {shown.Height} window, got {c}";
         }
         foreach (var p in teamBadges)
         {
             var (px, py) = Pixel(p, shown.Width);
             var c = shown.GetPixel(px, py);
-            Assert.True(c.Red < 60 && c.Green < 70 && c.Blue < 90, $"{when}: a team badge's dark panel at {px}, {py}, got {c}");
+            if (!(c.Red < 60 && c.Green < 70 && c.Blue < 90)) return $"a team badge's dark panel at {px}, {py}, got {c}";
         }
+        return null;
     }
 
     [Fact]
@@ -58,18 +74,18 @@ public sealed class FullScreenTests(VirtualScreen screen) : IDisposable
         using var x = new XDisplay(screen.display);
 
         game.Key("F11");
-        var (_, _, w, h) = x.Geometry(window);
-        if (!x.hasWindowManager) Assert.Equal((WindowWidth, WindowHeight), (w, h)); // nothing on a bare screen grants the switch
+        // Nothing on a bare screen grants the switch; a window manager does, a moment later.
+        var expected = x.hasWindowManager ? x.screenSize : (WindowWidth, WindowHeight);
+        var (w, h) = game.WaitFor(() => { var g = x.Geometry(window); return (g.width, g.height); }, g => g == expected, "the window's size in full screen");
         // The click comes after the key, so the game has switched when it hears it; it lands where the player sees the button.
         var (fx, fy) = Pixel(firstFaction, w);
         game.ClickAndSee(fx, fy, "FractionUi | Action | ", "a faction picked in the shop after the switch");
-        (_, _, w, h) = x.Geometry(window);
         Assert.Equal(1, game.LoggedEnding($"Window | size | laid out to {w} x {h}, full screen"));
         HudIsOnScreen(x, window, "full screen");
 
         game.Key("alt+Return");
         string windowed = $"Window | size | laid out to {WindowWidth} x {WindowHeight}";
-        game.WaitFor(() => game.LoggedEnding(windowed), n => n == 2, "the window back at its size"); // the first at the start
+        game.WaitFor(() => game.LoggedEnding(windowed), n => n >= 2, "the window back at its size"); // the first at the start
         var back = x.Geometry(window);
         Assert.Equal((WindowWidth, WindowHeight), (back.width, back.height));
         HudIsOnScreen(x, window, "back in the window");
