@@ -85,11 +85,14 @@ public static class Program
         }
         var settings = WindowSettings.Load(Application.persistentDataPath);
         BrawlfieldGame? game = null;
+        using var signals = new ExitSignals();
         try
         {
             game = new BrawlfieldGame(options, start, settings);
             game.Run();
-            return game.exitCode;
+            signals.GameEnded();
+            // Ended by the system: the shell's convention for a program that a signal stopped.
+            return signals.signalNumber != 0 ? 128 + signals.signalNumber : game.exitCode;
         }
         catch (Exception e) when (game is null || !game.windowReady)
         {
