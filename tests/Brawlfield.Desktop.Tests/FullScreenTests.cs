@@ -90,6 +90,7 @@ public sealed class FullScreenTests(VirtualScreen screen) : IDisposable
         Assert.Equal((WindowWidth, WindowHeight), (back.width, back.height));
         HudIsOnScreen(x, window, "back in the window");
         var (sx, sy) = Pixel(simulateCentre, WindowWidth);
-        game.ClickAndSee(sx, sy, "Move | Action | ", "the battle starting from SIMULATE");
+        // With no unit placed, SIMULATE answers with its message instead of starting a battle that would end at once.
+        game.ClickAndSee(sx, sy, "MESSAGE: Create units to get started", "SIMULATE asking for units");
     }
 }
