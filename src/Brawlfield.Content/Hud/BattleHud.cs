@@ -89,7 +89,10 @@ public static class BattleHud
 
         var before = Rect(canvas, "Placement").Fill();
         ui.beforePanel = before.gameObject;
-        Tray(before);
+        // The dock and the team row lie over the field: the camera lets the view past the field's edge by as much, so
+        // the bottom of the own zone can be brought out from under the dock.
+        ui.viewCovers.Add(Tray(before));
+        ui.viewCovers.Add(place);
         Tools(before, ui);
         ui.fractionsAndItems = HudShop.Build(before, assets, out var shopObj, out var infoButton);
         ui.fractionsAndItemsObj = shopObj;
@@ -114,7 +117,7 @@ public static class BattleHud
     /// The tray the dock's cards sit on: it closes the gaps between them, where the field would otherwise show in
     /// slivers (the edge of a rock behind the tools, cut off by the cards on either side).
     /// </summary>
-    private static void Tray(Transform parent)
+    private static RectTransform Tray(Transform parent)
     {
         var tray = Rect(parent, "Dock");
         tray.anchorMin = Vector2.zero;
@@ -123,6 +126,7 @@ public static class BattleHud
         tray.offsetMin = new Vector2(Margin - TrayRim, Margin - TrayRim);
         tray.offsetMax = new Vector2(-(Margin - TrayRim), Margin + DockHeight + TrayRim);
         UiKit.Panel(tray, PanelStyle.Bar);
+        return tray;
     }
 
     /// <summary>The move, sell and compass tools stacked at the dock's left end; the last tool used is ringed.</summary>

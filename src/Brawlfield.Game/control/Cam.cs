@@ -42,6 +42,16 @@ public class Cam : Behaviour
     public Vector3 mouseStartPosition;
     /// <summary>The world rectangle the view stays inside; an empty rectangle leaves the view free.</summary>
     public Rect playArea;
+    /// <summary>
+    /// Interface panels laid over the field along the bottom or the top of the screen (the shop's dock, the speed
+    /// panel, the team row). While one is shown the view may go as far past the area's edge as the panel covers, so
+    /// the player can bring the edge of the own zone out from under the dock to see it and place on it.
+    /// </summary>
+    public List<RectTransform> viewCovers = new();
+
+    private float coveredBottom;
+    private float coveredTop;
+    private readonly Vector3[] coverCorners = new Vector3[4];
 
     protected override void Awake()
     {
@@ -70,6 +80,7 @@ public class Cam : Behaviour
 
     protected override void Update()
     {
+        MeasureCovers();
         if (Main.i.Exists() && Main.i.pc) MouseInput();
         else TouchInput();
         if (!startOneTime) SpringBack();
@@ -184,8 +195,8 @@ public class Cam : Behaviour
         else if (HasPlayArea)
         {
             float most = EdgeGive * size;
-            var (xLo, xHi) = Range(playArea.xMin, playArea.xMax, size * camMain.aspect);
-            var (yLo, yHi) = Range(playArea.yMin, playArea.yMax, size);
+            var (xLo, xHi) = CameraFollow.AxisRange(playArea.xMin, playArea.xMax, size * camMain.aspect);
+            var (yLo, yHi) = CameraFollow.AxisRange(playArea.yMin, playArea.yMax, size, coveredBottom, coveredTop);
             next = new Vector3(Give(at.x, wanted.x - at.x, xLo, xHi, most), Give(at.y, wanted.y - at.y, yLo, yHi, most), at.z);
         }
         // The drag goes on from where the view is: pushing past the edge stores up no dead stretch, so moving back
@@ -260,21 +271,46 @@ public class Cam : Behaviour
         return new Vector2((v.x * 2f - 1f) * size * camMain.aspect, (v.y * 2f - 1f) * size);
     }
 
+    /// <summary>
+    /// How much of the view's height the shown <see cref="viewCovers"/> hide at the bottom and at the top, handed to
+    /// the rig so that its clamp and this one agree. A panel counts for the edge its middle is nearer to; at most
+    /// 45 % a side, so some field always shows.
+    /// </summary>
+    private void MeasureCovers()
+    {
+        float bottom = 0f, top = 0f;
+        float height = camMain.pixelHeight > 0 ? camMain.pixelHeight : Screen.height;
+        if (height > 0f)
+        {
+            for (int c = 0; c < viewCovers.Count; c++)
+            {
+                var cover = viewCovers[c];
+                if (!cover.Exists() || !cover.gameObject.activeInHierarchy) continue;
+                cover.GetWorldCorners(coverCorners);
+                float yMin = coverCorners[0].y, yMax = coverCorners[0].y;
+                for (int k = 1; k < 4; k++)
+                {
+                    yMin = MathF.Min(yMin, coverCorners[k].y);
+                    yMax = MathF.Max(yMax, coverCorners[k].y);
+                }
+                if (yMax <= yMin) continue;
+                if (yMin + yMax < height) bottom = MathF.Max(bottom, yMax / height);
+                else top = MathF.Max(top, (height - yMin) / height);
+            }
+        }
+        coveredBottom = Mathf.Clamp(bottom, 0f, 0.45f);
+        coveredTop = Mathf.Clamp(top, 0f, 0.45f);
+        cameraRig.coveredBottom = coveredBottom;
+        cameraRig.coveredTop = coveredTop;
+    }
+
     private bool IsInside(Vector3 position) => position == Clamped(position, cameraRig.orthographicSize);
 
     private Vector3 Clamped(Vector3 position, float size)
     {
         if (!HasPlayArea) return position;
-        var (xLo, xHi) = Range(playArea.xMin, playArea.xMax, size * camMain.aspect);
-        var (yLo, yHi) = Range(playArea.yMin, playArea.yMax, size);
+        var (xLo, xHi) = CameraFollow.AxisRange(playArea.xMin, playArea.xMax, size * camMain.aspect);
+        var (yLo, yHi) = CameraFollow.AxisRange(playArea.yMin, playArea.yMax, size, coveredBottom, coveredTop);
         return new Vector3(Mathf.Clamp(position.x, xLo, xHi), Mathf.Clamp(position.y, yLo, yHi), position.z);
-    }
-
-    // Where the view's centre may go on one axis; the same rule as the rig's own: a view wider than the area is
-    // centred on it.
-    private static (float lo, float hi) Range(float min, float max, float half)
-    {
-        if (max - min <= 2f * half) return ((min + max) * 0.5f, (min + max) * 0.5f);
-        return (min + half, max - half);
     }
 }

@@ -35,6 +35,9 @@ public class GameUI : Behaviour
     public IconChanger? health_IconChanger;
     public PlusMoney? plusMoney;
 
+    /// <summary>Panels of this HUD that lie over the field along the bottom or top edge; handed to the camera.</summary>
+    public List<RectTransform> viewCovers = new();
+
     /// <summary>The last speed above 0: Space goes back to it when it resumes a paused battle.</summary>
     [NonSerialized] public float speedBeforePause = 1f;
 
@@ -57,6 +60,9 @@ public class GameUI : Behaviour
         GameMan.i.onStartBattle.AddListener(OnStartBattle);
         // A unit can be taken over only once the battle runs, so when the scene opens none is controlled.
         if (control_IconChanger.Exists()) control_IconChanger.Set(false);
+        if (Cam.i.Exists())
+            for (int c = 0; c < viewCovers.Count; c++)
+                if (!Cam.i.viewCovers.Contains(viewCovers[c])) Cam.i.viewCovers.Add(viewCovers[c]);
         UpdateHealthIndicator();
         fractionsAndItems.Set();
         ShowUnitInfoButton();
