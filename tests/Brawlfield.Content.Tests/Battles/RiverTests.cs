@@ -113,6 +113,23 @@ public class RiverTests
         Assert.True(result.finished, first + " against " + second + " ran out of time: " + result.ToJson());
     }
 
+    /// <summary>
+    /// The two hundred of the crowd army, the orange ranks drawn up closer together north of the river, fight over the
+    /// bridge and the ford to the end. Without giving way at the crossings every such battle jammed for good.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 1f)]
+    [InlineData(2, 10f)]
+    public void A_crowd_fights_over_the_river_to_the_end(int seed, float speed)
+    {
+        using var run = new BattleRun();
+        run.assets.save.mapObj = run.assets.Map("River");
+        var crowd = ArmyLibrary.Named("crowd");
+        var army = new ArmyFile(crowd.units.Select(u => u.team == 1 ? u with { y = 3f + (u.y - 1.8f) * 3f / 4.4f } : u));
+        var result = run.Run(GameContent.SandboxPath, army, seed, speed, maxSeconds: 600f);
+        Assert.True(result.finished, "the crowd ran out of time over the river: " + result.ToJson());
+    }
+
     /// <summary>Units of the next battle, on whatever map, do not walk to the crossings of the last one.</summary>
     [Fact]
     public void The_crossings_go_with_their_scene()
