@@ -7,7 +7,8 @@ namespace Brawlfield.Content.Armies;
 /// <summary>
 /// "simulate SCENE [--army FILE] [--seed N] [--speed K] [--max-seconds T]": runs a battle of the game's scene headless
 /// to its end and prints the result as JSON (winners, battle time, every team's units at the start, survivors, dead
-/// and suicides, and a hash of the final positions). FILE is an army file, or the name of a built-in army.
+/// and suicides, a hash of the final positions, and for a battle that ran out of time the units that got nowhere).
+/// FILE is an army file, or the name of a built-in army. An army that stands a unit in a wall or a rock is refused.
 /// </summary>
 /// <summary>A battle to play in the game's window: its options and where its army's templates come from.</summary>
 public sealed record WindowBattle(SimulationOptions options, Func<string, GameObject?> templates);
@@ -22,7 +23,8 @@ public static class SimulateCommand
     public const string Usage =
         "Usage: Brawlfield simulate SCENE [--army FILE] [--seed N] [--speed K] [--max-seconds T]\n" +
         "Runs a battle of SCENE (a name or path of the build list, for example \"3_River Crossing\" or SANDBOX) without a window\n" +
-        "and prints its result as JSON.\n" +
+        "and prints its result as JSON. A battle that runs out of time also lists, under \"stalled\", the units that made\n" +
+        "no progress in its last 10 seconds with an enemy alive: where they stand and what they are after.\n" +
         "  --army FILE        units to place first: an army file, or a built-in army by name\n" +
         "  --seed N           the random seed (default 1); the same seed gives the same battle\n" +
         "  --speed K          the battle's time scale, above 0 and up to 50 (default 1)\n" +

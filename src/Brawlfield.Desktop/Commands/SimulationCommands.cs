@@ -24,12 +24,23 @@ internal static class WindowBattleRun
         var options = battle.options;
         int framesAfterLoad = -1;
         bool started = false;
+        string? refused = null;
 
         void OnLoaded(Scene scene)
         {
             SceneManager.sceneLoaded -= OnLoaded;
             Engine.Random.InitState(options.seed);
-            if (options.army is not null && Main.i.Exists()) BattleSimulation.Place(options.army, battle.templates, Main.i.allId);
+            try
+            {
+                if (options.army is not null && Main.i.Exists()) BattleSimulation.Place(options.army, battle.templates, Main.i.allId);
+            }
+            catch (SimulationException e)
+            {
+                // The same refusal as without a window: no battle is played with an army that cannot stand.
+                refused = e.Message;
+                Application.Quit();
+                return;
+            }
             framesAfterLoad = 0;
         }
 
@@ -51,7 +62,10 @@ internal static class WindowBattleRun
         };
         try
         {
-            return Program.PlayIn(Program.commandPlayOptions, options.scene, stderr);
+            int code = Program.PlayIn(Program.commandPlayOptions, options.scene, stderr);
+            if (refused is null) return code;
+            stderr.WriteLine("simulate: " + refused);
+            return SimulateCommand.ExitCannotRun;
         }
         finally
         {

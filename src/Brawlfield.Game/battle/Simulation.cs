@@ -75,12 +75,15 @@ public static class BattleSimulation
             Time.timeScale = options.speed;
             float start = GameMan.i.battleTime;
             float elapsed = 0f;
+            var watch = new StallWatch();
             while (!ModeMan.i.endBattle && elapsed < options.maxSeconds)
             {
                 loop.Step(FrameSeconds);
                 elapsed = GameMan.i.battleTime - start;
+                watch.Sample(elapsed);
             }
-            return Result(options, roster, ModeMan.i.endBattle, elapsed);
+            bool finished = ModeMan.i.endBattle;
+            return Result(options, roster, finished, elapsed, finished ? [] : watch.Stalled(elapsed));
         }
         finally
         {
@@ -105,6 +108,8 @@ public static class BattleSimulation
             if (entry.team < 0 || entry.team >= allTeams.Count)
                 throw new SimulationException(at + ": team slot " + entry.team + " does not exist; the slots are 0 to " + (allTeams.Count - 1));
             var position = new Vector3(entry.x, entry.y, 0f);
+            if (Blocked(template, position) is string blocked)
+                throw new SimulationException(at + " at (" + Number(entry.x) + ", " + Number(entry.y) + ") " + blocked);
             var unit = Object.Instantiate(template, position, Quaternion.AngleZ(entry.rotation)).GetComponent<Unit>()!;
             unit.holder.id = allTeams[entry.team];
             unit.instantiate_pos = position;
@@ -120,7 +125,34 @@ public static class BattleSimulation
         }
     }
 
-    private static SimulationResult Result(SimulationOptions options, List<Unit> roster, bool finished, float elapsed)
+    /// <summary>
+    /// Why a unit of the template cannot stand at the spot, or null when it can. A body put into a wall or a rock is
+    /// pushed out by the physics, and out of a wall it may come on the far side, where nothing can ever reach it; a
+    /// body beyond the walls is out of reach from the start. Either leaves a battle that never ends, so an army that
+    /// stands a unit there is refused as a level's units are (its units stand on open ground).
+    /// </summary>
+    private static string? Blocked(GameObject template, Vector3 position)
+    {
+        float radius = template.GetComponent<Unit>()!.holder.col is CircleCollider2D circle ? circle.radius : 0f;
+        var map = Object.FindObjectOfType<Map>();
+        if (map is not null && map.playArea.width > 0f && map.playArea.height > 0f)
+        {
+            var area = map.playArea;
+            if (position.x - radius < area.xMin || position.x + radius > area.xMax || position.y - radius < area.yMin || position.y + radius > area.yMax)
+                return "is not inside the field (x " + Number(area.xMin) + " to " + Number(area.xMax) + ", y " + Number(area.yMin) + " to " + Number(area.yMax) +
+                    ", less the unit's radius " + Number(radius) + ")";
+        }
+        foreach (var c in Physics2D.OverlapCircleAll(position, radius))
+        {
+            var body = c.attachedRigidbody;
+            if (!c.isTrigger && (body is null || body.bodyType == RigidbodyType2D.Static)) return "stands in " + c.gameObject.name;
+        }
+        return null;
+    }
+
+    private static string Number(float v) => v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static SimulationResult Result(SimulationOptions options, List<Unit> roster, bool finished, float elapsed, List<StalledUnit> stalled)
     {
         var allTeams = Main.i.allId;
         SimulatedTeam Numbers(Id team) => new(allTeams.IndexOf(team), team.idName, team.startUnitCount, team.liveTeam.Count, team.deadCount, team.suicideUnitsCount);
@@ -145,6 +177,6 @@ public static class BattleSimulation
                 if (seen.Add(unit) && unit.Exists()) hash.Add(unit);
 
         return new SimulationResult(SceneManager.GetActiveScene().path, options.seed, options.speed, options.maxSeconds,
-            finished, winners, elapsed, teams, hash.hex);
+            finished, winners, elapsed, teams, hash.hex, stalled);
     }
 }

@@ -63,6 +63,54 @@ public class SimulationTests
         Assert.Equal([1, 1], result.teams.Take(2).Select(t => t.survivors));
     }
 
+    public static TheoryData<string, (string template, int team, float x, float y)[], int[]> Stalls => new()
+    {
+        // Nobody moves and nobody is hurt: both got nowhere for the whole battle.
+        { "two posts that never meet", [("Post", 0, 0f, -3f), ("Post", 1, 0f, 3f)], [0, 1] },
+        // The walker is still on its way and comes nearer all the time; the post's target comes nearer too.
+        { "a walker still on its way", [("Walker", 0, 0f, -3f), ("Post", 1, 0f, 3f)], [] },
+        // Two that trade blows the whole time without killing each other are fighting, not stuck.
+        { "a long fight", [("Tank", 0, 0f, -0.3f), ("Tank", 1, 0f, 0.3f)], [] },
+    };
+
+    /// <summary>
+    /// A battle that runs out of time names the units that made no progress in its last ten seconds though an enemy was
+    /// alive: where they stand and what they were after. Units that walk towards their target or fight are not named.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stalls))]
+    public void A_battle_that_runs_out_of_time_names_the_units_that_got_nowhere(string why, (string template, int team, float x, float y)[] units, int[] stalledTeams)
+    {
+        using var kit = new MeleeKit();
+        var templates = new Dictionary<string, GameObject>
+        {
+            ["Post"] = kit.Template("Post", Fighter with { speed = 0f }),
+            ["Walker"] = kit.Template("Walker", Fighter with { speed = 0.02f }),
+            ["Tank"] = kit.Template("Tank", Fighter with { hp = 100000, damage = 1, speed = 0f, trigger = true, radius = 0.5f }),
+        };
+        var result = BattleSimulation.Run(new SimulationOptions(TestGame.Level0, Army(units), maxSeconds: 12f), name => templates.GetValueOrDefault(name));
+        Assert.False(result.finished, why);
+        Assert.True(stalledTeams.SequenceEqual(result.stalled.Select(s => s.team)), why + ": " + result.ToJson());
+        foreach (var s in result.stalled)
+        {
+            var (template, team, x, y) = units.Single(u => u.team == s.team);
+            var enemy = units.Single(u => u.team != s.team);
+            Assert.Equal((template, new Vector2(x, y)), (s.unit, s.position));
+            Assert.Equal((enemy.template, new Vector2(enemy.x, enemy.y)), (s.target, s.targetPosition));
+            Assert.Equal(6f, s.targetDistance, 3);
+            Assert.InRange(s.stalledSeconds, 11.9f, 12.05f);
+        }
+        using var json = System.Text.Json.JsonDocument.Parse(result.ToJson());
+        var listed = json.RootElement.GetProperty("stalled").EnumerateArray().ToList();
+        Assert.Equal(result.stalled.Count, listed.Count);
+        if (listed.Count > 0)
+        {
+            Assert.Equal("Post", listed[0].GetProperty("unit").GetString());
+            Assert.Equal([0.0, -3.0], listed[0].GetProperty("at").EnumerateArray().Select(v => v.GetDouble()));
+            Assert.Equal([0.0, 3.0], listed[0].GetProperty("targetAt").EnumerateArray().Select(v => v.GetDouble()));
+        }
+    }
+
     [Fact]
     public void A_faster_clock_runs_the_same_battle_time_in_fewer_frames()
     {
