@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brawlfield.Content.Armies;
 using Brawlfield.Content.Units;
+using Brawlfield.Game;
 
 namespace Brawlfield.Content.Tests.Battles;
 
