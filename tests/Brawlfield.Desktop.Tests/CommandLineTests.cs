@@ -172,37 +172,23 @@ public sealed class CommandLineTests(CommandLineTests.Inputs inputs) : IClassFix
     [MemberData(nameof(Failures))]
     public void A_command_that_fails_says_why_with_the_exit_code_of_its_kind(string[] line, int expected, string message)
     {
-        try
-        {
-            var (code, stdout, stderr) = Run(inputs.Line(line));
-            Assert.Equal(expected, code);
-            Assert.StartsWith(inputs.Line([message])[0], stderr);
-            Assert.Equal("", stdout);
-            // A usage error of a command is followed by the command's usage.
-            if (expected == ExitCodes.Usage && !stderr.StartsWith("Brawlfield:", StringComparison.Ordinal)) Assert.Contains(Environment.NewLine + "Usage: Brawlfield ", stderr);
-        }
-        finally
-        {
-            Engine.SceneManager.ClearBuild();
-        }
+        var (code, stdout, stderr) = Run(inputs.Line(line));
+        Assert.Equal(expected, code);
+        Assert.StartsWith(inputs.Line([message])[0], stderr);
+        Assert.Equal("", stdout);
+        // A usage error of a command is followed by the command's usage.
+        if (expected == ExitCodes.Usage && !stderr.StartsWith("Brawlfield:", StringComparison.Ordinal)) Assert.Contains(Environment.NewLine + "Usage: Brawlfield ", stderr);
     }
 
     [Fact]
     public void A_battle_of_an_army_file_prints_its_result_as_json()
     {
-        try
-        {
-            var (code, stdout, stderr) = Run(inputs.Line(["simulate", "0_Outpost", "--army", "{dir}/duel.json", "--seed", "5"]));
-            Assert.True(code == ExitCodes.Ok, stderr);
-            using var json = JsonDocument.Parse(stdout);
-            Assert.Equal(5, json.RootElement.GetProperty("seed").GetInt32());
-            // The level's own three Clubbers stand with the army's one.
-            Assert.Equal(4, json.RootElement.GetProperty("teams")[1].GetProperty("startUnits").GetInt32());
-        }
-        finally
-        {
-            Engine.SceneManager.ClearBuild();
-        }
+        var (code, stdout, stderr) = Run(inputs.Line(["simulate", "0_Outpost", "--army", "{dir}/duel.json", "--seed", "5"]));
+        Assert.True(code == ExitCodes.Ok, stderr);
+        using var json = JsonDocument.Parse(stdout);
+        Assert.Equal(5, json.RootElement.GetProperty("seed").GetInt32());
+        // The level's own three Clubbers stand with the army's one.
+        Assert.Equal(4, json.RootElement.GetProperty("teams")[1].GetProperty("startUnits").GetInt32());
     }
 
     [Theory]
