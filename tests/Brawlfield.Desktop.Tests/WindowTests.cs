@@ -1,3 +1,4 @@
+using Brawlfield.Desktop.Commands;
 using Brawlfield.Desktop.Host;
 using Brawlfield.Desktop.Scenes;
 using SkiaSharp;
@@ -202,7 +203,7 @@ public sealed class WindowTests(VirtualScreen screen) : IDisposable
     public void Without_a_display_the_game_fails_with_a_plain_message()
     {
         // The window library would fall back to drawing off screen; held to the X display, it must fail plainly.
-        Assert.Equal(Program.ExitNoWindow, run.Run(":4242", ["--scene", RenderTestScene.Name, "--screenshot", run.picture],
+        Assert.Equal(ExitCodes.NoWindow, run.Run(":4242", ["--scene", RenderTestScene.Name, "--screenshot", run.picture],
             new Dictionary<string, string> { ["SDL_VIDEODRIVER"] = "x11" }));
         Assert.Contains("cannot open a window", run.stderr);
         Assert.Contains("DISPLAY", run.stderr);

@@ -1,18 +1,5 @@
 namespace Brawlfield.Game;
 
-/// <summary>What to simulate: a battle scene of the build list, the army to place in it, and how to run it.</summary>
-public sealed record SimulationOptions(string scene, ArmyFile? army = null, int seed = 1, float speed = 1f, float maxSeconds = 300f)
-{
-    /// <summary>
-    /// The fastest clock: at 60 frames a second it owes about 42 physics steps a frame, inside the loop's limit of 64
-    /// a frame, beyond which steps would be dropped and the battle would no longer be the one asked for.
-    /// </summary>
-    public const float MaxSpeed = 50f;
-}
-
-/// <summary>A simulation that cannot start; the message names the scene, the unit or the option.</summary>
-public sealed class SimulationException(string message) : Exception(message);
-
 /// <summary>
 /// Runs one battle headless, start to end, the way the game plays it: the scene loads, the army's units stand in it as
 /// a level's own units do (so the team set-up counts them), the battle starts as the SIMULATE button starts it, and the
@@ -29,15 +16,8 @@ public static class BattleSimulation
     /// <exception cref="SimulationException">The options, the scene or the army cannot be used.</exception>
     public static SimulationResult Run(SimulationOptions options, Func<string, GameObject?> templates)
     {
-        ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(templates);
-        if (!(options.speed > 0f && options.speed <= SimulationOptions.MaxSpeed))
-            throw new SimulationException("Speed " + options.speed + " is outside 0 (exclusive) to " + SimulationOptions.MaxSpeed);
-        if (!(options.maxSeconds > 0f) || !float.IsFinite(options.maxSeconds))
-            throw new SimulationException("The longest battle must be a positive number of seconds, not " + options.maxSeconds);
-        if (SceneManager.GetBuildIndexByScenePathOrName(options.scene) < 0)
-            throw new SimulationException("No scene \"" + options.scene + "\" in the build list; the scenes are: " + string.Join(", ", SceneManager.scenePaths));
-
+        Check(options);
         var isolation = new BattleIsolation("simulation");
         try
         {
@@ -47,6 +27,23 @@ public static class BattleSimulation
         {
             isolation.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Refuses options that no battle can be played with, before anything is loaded: a speed beyond the fastest clock,
+    /// a longest battle that is not a positive time, a scene that is not in the build list. A battle played in the
+    /// game's window is checked the same way.
+    /// </summary>
+    /// <exception cref="SimulationException">The option that cannot be used, named.</exception>
+    public static void Check(SimulationOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!(options.speed > 0f && options.speed <= SimulationOptions.MaxSpeed))
+            throw new SimulationException("Speed " + options.speed + " is outside 0 (exclusive) to " + SimulationOptions.MaxSpeed);
+        if (!(options.maxSeconds > 0f) || !float.IsFinite(options.maxSeconds))
+            throw new SimulationException("The longest battle must be a positive number of seconds, not " + options.maxSeconds);
+        if (SceneManager.GetBuildIndexByScenePathOrName(options.scene) < 0)
+            throw new SimulationException("No scene \"" + options.scene + "\" in the build list; the scenes are: " + string.Join(", ", SceneManager.scenePaths));
     }
 
     private static SimulationResult RunIsolated(SimulationOptions options, Func<string, GameObject?> templates)
@@ -180,3 +177,6 @@ public static class BattleSimulation
             finished, winners, elapsed, teams, hash.hex, stalled);
     }
 }
+
+/// <summary>A simulation that cannot start; the message names the scene, the unit or the option.</summary>
+public sealed class SimulationException(string message) : Exception(message);

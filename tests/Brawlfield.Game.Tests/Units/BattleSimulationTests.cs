@@ -2,7 +2,7 @@ using Brawlfield.Game.Tests.Support;
 
 namespace Brawlfield.Game.Tests.Units;
 
-public class SimulationTests
+public class BattleSimulationTests
 {
     private static readonly MeleeKit.Options Fighter = new() { hp = 40, damage = 10, timeToShot = 0.5f, trigger = false, radius = 0.4f, speed = 0.3f, drag = 5f, stopDistance = 0.3f };
 

@@ -5,38 +5,18 @@ using System.Text.Json;
 namespace Brawlfield.Game;
 
 /// <summary>
-/// "save show FILE": prints a save file as JSON, every key with the type and value it holds, for example
-/// {"ClassicScore": {"type": "Int32", "value": 4}}. An empty file (as the game creates on first start)
-/// prints an empty object.
+/// A save file as JSON, every key with the type and value it holds, for example
+/// {"ClassicScore": {"type": "Int32", "value": 4}}, in the order the file holds them. An empty file (as the game
+/// creates on first start) is an empty object. "save show FILE" prints it.
 /// </summary>
-public static class SaveShowCommand
+public static class SaveJson
 {
-    public const int ExitOk = 0;
-    public const int ExitUnreadable = 2;
+    /// <summary>The save file at <paramref name="path"/> as JSON.</summary>
+    /// <exception cref="SaveFormatException">The file is damaged or is not a save.</exception>
+    /// <exception cref="IOException">The file cannot be opened (also <see cref="UnauthorizedAccessException"/>).</exception>
+    public static string Read(string path) => Of(SaveFiles.Read(path));
 
-    public static int Run(string path, TextWriter stdout, TextWriter stderr)
-    {
-        Dictionary<string, object> dictionary;
-        try
-        {
-            dictionary = SaveFiles.Read(path);
-        }
-        catch (SaveFormatException e)
-        {
-            stderr.WriteLine($"save show: {path} is not a readable save: {e.Message}");
-            return ExitUnreadable;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            stderr.WriteLine($"save show: cannot open {path}: {e.Message}");
-            return ExitUnreadable;
-        }
-
-        stdout.WriteLine(ToJson(dictionary));
-        return ExitOk;
-    }
-
-    public static string ToJson(Dictionary<string, object> dictionary)
+    public static string Of(Dictionary<string, object> dictionary)
     {
         var buffer = new MemoryStream();
         var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };

@@ -5,21 +5,14 @@ using Brawlfield.Game;
 
 namespace Brawlfield.Desktop.Commands;
 
-public static partial class CommandTable
-{
-    static partial void AddSimulationCommands(CommandRegistry r) =>
-        r.Add("simulate", "run a battle to its end without a window (or in it, with --window) and print its result as JSON",
-            SimulateCommand.Usage,
-            c => SimulateCommand.Run(c.args.ToArray(), c.stdout, c.stderr, battle => WindowBattleRun.Play(battle, c.stderr)));
-}
-
 /// <summary>
 /// A simulated battle played in the game's window: the level loads as usual, the army is placed as the level's own
 /// units once the scene has woken, and the battle starts after the team set-up, as pressing SIMULATE would.
 /// </summary>
 internal static class WindowBattleRun
 {
-    public static int Play(WindowBattle battle, TextWriter stderr)
+    /// <summary>Opens the window with the command line's window options and plays the battle in it; returns the game's exit code.</summary>
+    public static int Play(ContentBattle battle, PlayOptions window, TextWriter stderr)
     {
         var options = battle.options;
         int framesAfterLoad = -1;
@@ -32,7 +25,7 @@ internal static class WindowBattleRun
             Engine.Random.InitState(options.seed);
             try
             {
-                if (options.army is not null && Main.i.Exists()) BattleSimulation.Place(options.army, battle.templates, Main.i.allId);
+                if (options.army is not null && Main.i.Exists()) BattleSimulation.Place(options.army, battle.Template, Main.i.allId);
             }
             catch (SimulationException e)
             {
@@ -62,10 +55,10 @@ internal static class WindowBattleRun
         };
         try
         {
-            int code = Program.PlayIn(Program.commandPlayOptions, options.scene, stderr);
+            int code = Program.PlayIn(window, options.scene, stderr);
             if (refused is null) return code;
             stderr.WriteLine("simulate: " + refused);
-            return SimulateCommand.ExitCannotRun;
+            return ExitCodes.CannotRun;
         }
         finally
         {
