@@ -96,7 +96,7 @@ public class Showcase : Behaviour
         float body = 2f * (fighter.GetComponent<CircleCollider2D>()?.radius ?? 0.4f);
         // Canvas units per world unit for this type: its body at the showcase's size, its figure within the stage.
         scale = MathF.Min(bodySize / body, largestFigure / MathF.Max(sprite.size.x, sprite.size.y));
-        var shot = fighter.GetComponent<Shot>();
+        var shot = fighter.GetComponentInChildren<Shot>(includeInactive: true);
         ranged = shot is not null;
         shotClip = shot?.shotClip;
         blowClip = fighter.GetComponent<RegularDamage>()?.shotClip;
@@ -117,7 +117,7 @@ public class Showcase : Behaviour
             s.image.color = s.color;
         }
         radius = body / 2f * scale;
-        float reach = (fighter.GetComponent<Distance>()?.stopDistance ?? 1f) * scale;
+        float reach = (ranged ? shot!.distanceShot : fighter.GetComponent<Distance>()?.stopDistance ?? 1f) * scale;
         float figure = MathF.Max(sprite.size.x, sprite.size.y) * scale;
         float widest = 2f * stageHalfWidth - figure;
         // Melee types meet where their weapons cross, not body in body; shooters stand well apart.
@@ -133,7 +133,7 @@ public class Showcase : Behaviour
     {
         if (!template.Exists() || template.GetComponent<Unit>() is not { secret: false }) return false;
         if (template.GetComponent<SpriteRenderer>()?.sprite is null) return false;
-        if (template.GetComponent<Shot>() is { } shot) return shot.bullet.Exists() && shot.bullet.GetComponent<SpriteRenderer>()?.sprite is not null;
+        if (template.GetComponentInChildren<Shot>(includeInactive: true) is { } shot) return shot.bullet.Exists() && shot.bullet.GetComponent<SpriteRenderer>()?.sprite is not null;
         return template.GetComponent<RegularDamage>() is not null;
     }
 
