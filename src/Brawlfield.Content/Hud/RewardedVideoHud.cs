@@ -96,7 +96,8 @@ internal static class RewardedVideoHud
         showcase.title = name;
         showcase.caption = faction;
 
-        var close = Tap(UiKit.IconButton(header, UiIcons.close, style: ButtonStyle.Neutral, size: 60f));
+        // No tap sound: the game's sounds are turned down under the video, and a video closes quietly.
+        var close = UiKit.IconButton(header, UiIcons.close, style: ButtonStyle.Neutral, size: 60f);
         close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(60f, 60f));
         player.closeButton = close;
 

@@ -168,9 +168,9 @@ public class Showcase : Behaviour
         coinVelocity = new Vector2[coins.Length];
         for (int c = 0; c < coins.Length; c++)
         {
-            // Upwards in a fan, so they rise past the banner and rain down either side of it.
-            float a = (60f + 60f * c / MathF.Max(1, coins.Length - 1) + picks.Range(-8f, 8f)) * Mathf.Deg2Rad;
-            coinVelocity[c] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * picks.Range(650f, 1000f);
+            // Upwards in a wide fan, so they rise round the banner and rain down over the stage, inside it.
+            float a = (35f + 110f * c / MathF.Max(1, coins.Length - 1) + picks.Range(-8f, 8f)) * Mathf.Deg2Rad;
+            coinVelocity[c] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * picks.Range(550f, 850f);
             if (coins[c].Exists()) coins[c].gameObject.SetActive(true);
         }
         Coins();

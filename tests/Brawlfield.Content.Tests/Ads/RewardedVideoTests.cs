@@ -83,7 +83,7 @@ public sealed class RewardedVideoTests : IDisposable
         run.h.Seconds(service.loadSeconds + 0.5f);
         Assert.Equal(LocalAdvertising.State.Ready, service.state);
         Assert.False(plus.Exists());
-        Assert.DoesNotContain(Object.FindObjectsOfType<PlusMoney>(), p => p.gameObject.activeInHierarchy);
+        Assert.Empty(Object.FindObjectsOfType<PlusMoney>());
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_request_hides_nothing_it_did_not_show_and_is_made_again_until_a_video_loads()
+    public void Failed_requests_are_made_again_until_a_video_loads_and_only_then_is_one_offered()
     {
         PlayerPrefs.SetFloat(AdSettings.FailToLoadRate, 1f);
         run.Start(Level);
