@@ -41,6 +41,7 @@ public sealed class GameAssets
         foreach (string faction in UnitTypes.factions)
             fractions.Add(Faction(faction, UnitTypes.all.Where(t => t.faction == faction).ToArray()));
         foreach (string map in Maps.names) maps.Add(Maps.Build(map));
+        Hud.RewardedVideoHud.Attach(immortal, this);
         // The first map is the one every battle without a map of its own is fought on.
         save.defaultMap = maps[0];
         save.sandboxIdList.AddRange(teams.Take(2));

@@ -216,7 +216,7 @@ public static class BattleHud
     /// <summary>The gold offer of money for a rewarded video, above the tools; hidden while no video is ready.</summary>
     private static PlusMoney RewardOffer(Transform parent)
     {
-        var offer = UiKit.Button(parent, "Watch AD", style: ButtonStyle.Warning, icon: IconArt.Coin);
+        var offer = Tap(UiKit.Button(parent, "Watch AD", style: ButtonStyle.Warning, icon: IconArt.Coin));
         offer.GetComponent<RectTransform>()!.Place(Vector2.zero, Vector2.zero, new Vector2(Margin, Margin + DockHeight + Gap), new Vector2(300f, UiKit.ButtonHeight));
         var plus = offer.gameObject.AddComponent<PlusMoney>();
         plus.obj = offer.gameObject;

@@ -33,14 +33,19 @@ public class GameReward : Behaviour
     {
         rewardValue = RewardFor(IdMan.i.mainFriendId.money, rewardPercent);
         if (getMoney.Exists()) getMoney.text = "Watch AD +" + rewardPercent.ToString(CultureInfo.InvariantCulture) + "%";
-        // The game has no rewarded-video service, so no video is ever ready when a battle opens.
-        ShowPlus(false);
+        ShowPlus(VideoReady());
         Main.i.onRewardHideRewardButton.AddListener(HideOffer);
         Main.i.onRewardAdLoaded.AddListener(ShowOffer);
     }
 
     /// <summary>The percent of the money, truncated toward zero.</summary>
     public static int RewardFor(int money, float percent) => (int)(money / 100f * percent);
+
+    private static bool VideoReady()
+    {
+        var ads = Immortal.i.Exists() ? Immortal.i.ADS : null;
+        return ads.Exists() && ads.rewarded.Exists() && ads.rewarded.Is_Loaded();
+    }
 
     private void HideOffer() => ShowPlus(false);
 

@@ -18,6 +18,12 @@ public class ModeMan : Behaviour
     public bool canControlUnits;
     public bool canControlRed;
 
+    /// <summary>
+    /// The level runs as the tutorial: set by the tutorial's <c>Newbie</c> when it is created, so the controls a
+    /// beginner should not meet stay away (the offer of a rewarded video among them).
+    /// </summary>
+    public bool underModeTuturial;
+
     protected override void Awake()
     {
         i = this;

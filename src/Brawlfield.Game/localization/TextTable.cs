@@ -439,6 +439,26 @@ public static class TextTable
             Indonesian: "Ups! Iklan belum dimuat...",
             Arabic: "عذرًا! لم يتم تحميل الإعلان...",
             Italian: "Ops! La pubblicità non è stata caricata..."),
+
+        // The rewarded video: the countdown ({0} is the whole seconds left) and the reward at its end.
+        new("Reward in {0} s",
+            Russian: "Награда через {0} с",
+            French: "Récompense dans {0} s",
+            Spanish: "Recompensa en {0} s",
+            Portuguese: "Recompensa em {0} s",
+            Hindi: "इनाम {0} सेकंड में",
+            Indonesian: "Hadiah dalam {0} dtk",
+            Arabic: "المكافأة بعد {0} ث",
+            Italian: "Ricompensa tra {0} s"),
+        new("Reward earned!",
+            Russian: "Награда получена!",
+            French: "Récompense obtenue\u00A0!",
+            Spanish: "¡Recompensa obtenida!",
+            Portuguese: "Recompensa recebida!",
+            Hindi: "इनाम मिल गया!",
+            Indonesian: "Hadiah didapat!",
+            Arabic: "حصلت على المكافأة!",
+            Italian: "Ricompensa ottenuta!"),
     ];
 
     /// <summary>

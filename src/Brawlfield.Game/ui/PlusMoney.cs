@@ -2,7 +2,8 @@ namespace Brawlfield.Game;
 
 /// <summary>
 /// The plus button of the HUD that offers money for watching a rewarded video. The offer exists only in campaign
-/// battles; the button fades in while a video is ready and out when none is.
+/// battles, and not in the tutorial; the button fades in while a video is ready and out when none is, and a press
+/// shows the video.
 /// </summary>
 public class PlusMoney : Behaviour
 {
@@ -19,11 +20,19 @@ public class PlusMoney : Behaviour
         if (mode.modeSandbox || mode.modeZombie || mode.modeCubeDefence) Destroy(obj);
     }
 
+    protected override void Start()
+    {
+        if (button.Exists()) button.onClick.AddListener(PlusAction);
+    }
+
     public void ShowPlus(bool show)
     {
+        if (ModeMan.i.underModeTuturial) return;
         if (!obj.Exists() || !canvasGroup.Exists()) return;
         ShowHideCanvas(obj, canvasGroup, animDuration, 0f, show);
     }
+
+    public void PlusAction() => Immortal.i.ADS!.rewarded.Show();
 
     /// <summary>Fades the object's group in (showing it first) or out (hiding it once faded), on real time.</summary>
     public static void ShowHideCanvas(GameObject target, CanvasGroup group, float duration, float delay, bool show)

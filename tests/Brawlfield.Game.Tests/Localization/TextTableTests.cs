@@ -17,7 +17,7 @@ public class TextTableTests
         "If you want us to remain friends, please don't click anymore.", "So, what have you decided...",
         "Stop! Just a little more, and my patience will snap!", "One more time, and I will delete all your saves!",
         "I deleted the saves, did you think I was afraid of you?! What did you think - curiosity in games is always encouraged? Hahaha.",
-        "Oops! AD are not loaded...",
+        "Oops! AD are not loaded...", "Reward in {0} s", "Reward earned!",
     ];
 
     private static Dictionary<SupportedLanguages, Dictionary<string, string>> BuiltMaps()
