@@ -11,8 +11,10 @@ namespace Brawlfield.Game;
 /// </summary>
 public class Showcase : Behaviour
 {
-    /// <summary>Seed of the generator the unit types are picked from.</summary>
+    /// <summary>Seed of the generator the unit types are picked from, before the count of videos already shown.</summary>
     public const int PickSeed = 0x5C0CA5;
+    /// <summary>The preference counting the videos shown, so that the next run of the game does not open on the same type.</summary>
+    public const string ShownKey = "AdsVideosShown";
 
     /// <summary>One exchange of blows (or of shots), in seconds: close in, three blows, step apart.</summary>
     public const float Round = 2.4f;
@@ -44,13 +46,15 @@ public class Showcase : Behaviour
     [NonSerialized] public bool celebrating;
     /// <summary>Blows or hits landed since the video began.</summary>
     [NonSerialized] public int hits;
-    [NonSerialized] private readonly RandomStream picks = new(PickSeed);
+    [NonSerialized] private RandomStream? picks;
     [NonSerialized] private float t, partyTime, radius, contact, far, scale;
     [NonSerialized] private AudioClip? blowClip, shotClip;
     [NonSerialized] private readonly Side[] sides = [new(), new()];
     [NonSerialized] private Flight? flight;
     [NonSerialized] private float sparkAge = float.PositiveInfinity;
     [NonSerialized] private Vector2[] coinVelocity = [];
+
+    private RandomStream Picks => picks ??= new RandomStream(PickSeed);
 
     private sealed class Side
     {
@@ -83,6 +87,13 @@ public class Showcase : Behaviour
         if (spark.Exists()) spark.gameObject.SetActive(false);
         foreach (var coin in coins) if (coin.Exists()) coin.gameObject.SetActive(false);
 
+        // The generator starts once a run, at the count of videos shown before, and goes on from there.
+        if (picks is null)
+        {
+            int shown = PlayerPrefs.GetInt(ShownKey, 0);
+            picks = new RandomStream(unchecked(PickSeed + shown * 7919));
+        }
+        PlayerPrefs.SetInt(ShownKey, PlayerPrefs.GetInt(ShownKey, 0) + 1);
         var candidates = roster.Where(Fights).ToList();
         fighter = candidates.Count > 0 ? candidates[picks.Range(0, candidates.Count)] : null;
         if (!fighter.Exists())
@@ -169,8 +180,8 @@ public class Showcase : Behaviour
         for (int c = 0; c < coins.Length; c++)
         {
             // Upwards in a wide fan, so they rise round the banner and rain down over the stage, inside it.
-            float a = (35f + 110f * c / MathF.Max(1, coins.Length - 1) + picks.Range(-8f, 8f)) * Mathf.Deg2Rad;
-            coinVelocity[c] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * picks.Range(550f, 850f);
+            float a = (35f + 110f * c / MathF.Max(1, coins.Length - 1) + Picks.Range(-8f, 8f)) * Mathf.Deg2Rad;
+            coinVelocity[c] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * Picks.Range(550f, 850f);
             if (coins[c].Exists()) coins[c].gameObject.SetActive(true);
         }
         Coins();

@@ -254,4 +254,21 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.True(shown.Distinct().Count() >= 3, "the same few types every time: " + string.Join(", ", shown));
         Assert.True(shown.Any(name => run.assets.units[name].GetComponentInChildren<Shot>(true) is not null), "no shooter among " + string.Join(", ", shown));
     }
+
+    [Fact]
+    public void Each_run_of_the_game_opens_its_videos_on_a_type_of_its_own_as_the_count_of_videos_shown_grows()
+    {
+        run.Start(Level);
+        var firsts = new List<string>();
+        for (int runOfTheGame = 0; runOfTheGame < 8; runOfTheGame++)
+        {
+            // A new run makes its showcase afresh; the count of videos shown is kept in the preferences.
+            var fresh = Object.Instantiate(video.showcase!.gameObject).GetComponent<Showcase>()!;
+            fresh.Begin();
+            firsts.Add(fresh.fighter!.name);
+            Object.Destroy(fresh.gameObject);
+        }
+        Assert.Equal(8, PlayerPrefs.GetInt(Showcase.ShownKey, 0));
+        Assert.True(firsts.Distinct().Count() >= 3, "every run opens on the same few types: " + string.Join(", ", firsts));
+    }
 }
