@@ -56,6 +56,9 @@ internal static partial class PhysicsWorld
 
     private static AWorld CreateWorld()
     {
+        // Aether's time-of-impact pass walks every contact of the world in every step; the engine sweeps its few
+        // continuous bodies itself (see the sweeps part of this class).
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         var w = new AWorld(AVec.Zero);
         var cm = w.ContactManager;
         // Listening at the manager costs one delegate for the whole world; per-fixture handlers allocate on every begin.
@@ -92,6 +95,7 @@ internal static partial class PhysicsWorld
         massQueue.Clear();
         emptiedAnchors.Clear();
         ResetContacts();
+        ResetSweeps();
         generation++;
         world = CreateWorld();
     }
@@ -255,6 +259,7 @@ internal static partial class PhysicsWorld
             rb.parkedVelocity = new Vector2(v.X, v.Y);
             rb.parkedAngularVelocity = link.body.AngularVelocity;
             link.moving = link.rotating = false;
+            SetSwept(link, false);
             world.Remove(link.body);
             link.inWorld = false;
             links.Remove(link);
@@ -361,6 +366,8 @@ internal static partial class PhysicsWorld
             c.builtLocalScale = t.localScale;
             c.builtBodyScale = bt.localScale;
         }
+        // The shapes are placed by the transforms' turns: a body whose angle was left behind catches up first.
+        if (link.angleFree) BringAngle(link);
         builder.Begin(pos, angle, scale);
         c.BuildShapes(builder);
         int layer = c.gameObjectRef.layer;
@@ -377,9 +384,12 @@ internal static partial class PhysicsWorld
             f.CollisionCategories = categories;
             f.CollidesWith = collidesWith;
             c.fixtures.Add(f);
+            AddOutline(f);
             shapeCount++;
+            if (OffCentre(shape)) link.offCentreShapes++;
         }
         builder.shapes.Clear();
+        if (link.angleFree && link.offCentreShapes > 0) UpdateAngleFree(link);
         if (link.rigidbody is not null) QueueMass(link);
         if (link.body.BodyType != ABodyType.Static) link.body.Awake = true;
     }
@@ -398,6 +408,11 @@ internal static partial class PhysicsWorld
             finally { suspendEnds = false; }
         }
         shapeCount -= c.fixtures.Count;
+        foreach (var f in c.fixtures)
+        {
+            if (OffCentre(f.Shape)) link.offCentreShapes--;
+            RemoveOutline(f);
+        }
         c.fixtures.Clear();
         link.colliders.Remove(c);
         if (c.builtCompound) link.compoundCount--;
@@ -446,6 +461,7 @@ internal static partial class PhysicsWorld
     {
         var rb = link.rigidbody;
         if (rb is null) return;
+        UpdateAngleFree(link);
         var body = link.body;
         var cons = rb.constraints;
         link.frozenAxes = cons & RigidbodyConstraints2D.FreezePosition;
@@ -472,6 +488,35 @@ internal static partial class PhysicsWorld
             body.BodyType == ABodyType.Dynamic;
         body.IsBullet = continuous;
         body.IgnoreCCD = !continuous;
+        SetSwept(link, continuous && link.inWorld);
+    }
+
+    private static bool OffCentre(nkast.Aether.Physics2D.Collision.Shapes.Shape shape) =>
+        shape is not nkast.Aether.Physics2D.Collision.Shapes.CircleShape circle || circle.Position != AVec.Zero;
+
+    /// <summary>
+    /// Units are round and never spun by the physics, and they turn to face their target in every step: for such a
+    /// body a turn is the transform's business alone (see <see cref="BodyLink.angleFree"/>). A body that stops being
+    /// one takes its transform's angle first.
+    /// </summary>
+    private static void UpdateAngleFree(BodyLink link)
+    {
+        bool free = link.rigidbody is { } rb && (rb.constraints & RigidbodyConstraints2D.FreezeRotation) != 0 && link.offCentreShapes == 0;
+        if (free == link.angleFree) return;
+        if (!free) BringAngle(link);
+        link.angleFree = free;
+    }
+
+    /// <summary>Gives a body that is free of its angle the angle of its transform, for whatever depends on it.</summary>
+    internal static void BringAngle(BodyLink link)
+    {
+        var body = link.body;
+        float angle = AngleOf(link.transform.rotation);
+        if (SameAngle(angle, body.Rotation)) return;
+        float a = body.Rotation + WrapPi(angle - body.Rotation);
+        var p = body.Position;
+        body.SetTransformIgnoreContacts(ref p, a);
+        link.syncedAngle = a;
     }
 
     internal static void ChangeBodyType(BodyLink link)
@@ -636,14 +681,14 @@ internal static partial class PhysicsWorld
         var t = link.transform;
         bool teleported = false;
         var p = t.position;
-        float angle = AngleOf(t.rotation);
         bool moved = !Near(p.x, link.syncedPosition.x) || !Near(p.y, link.syncedPosition.y);
-        bool turned = !SameAngle(angle, link.syncedAngle);
+        // A turn of a body that is free of its angle changes nothing the physics sees.
+        bool turned = !link.angleFree && !SameAngle(AngleOf(t.rotation), link.syncedAngle);
         if (moved || turned)
         {
             var body = link.body;
             var pos = moved ? new AVec(p.x, p.y) : body.Position;
-            float a = turned ? body.Rotation + WrapPi(angle - body.Rotation) : body.Rotation;
+            float a = turned ? body.Rotation + WrapPi(AngleOf(t.rotation) - body.Rotation) : body.Rotation;
             body.SetTransformIgnoreContacts(ref pos, a);
             if (body.BodyType != ABodyType.Static) body.Awake = true;
             link.syncedPosition = new Vector2(pos.X, pos.Y);
@@ -709,7 +754,9 @@ internal static partial class PhysicsWorld
         SyncFromTransforms(dt);
         stepCounter++;
         MarkStepStart();
+        MarkSweepStarts();
         world.Step(dt, ref iterations);
+        SweepContinuousBodies();
         WriteBack();
         DispatchContacts();
     }
