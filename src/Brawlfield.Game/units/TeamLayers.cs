@@ -2,7 +2,8 @@ namespace Brawlfield.Game;
 
 /// <summary>
 /// Every team's units on physics layers of their own: the bodies of team slot k on layer <see cref="FirstBodyLayer"/>
-/// + k, their reaches (the trigger circles strikes come through) on <see cref="FirstReachLayer"/> + k. A reach meets
+/// + k, their reaches (the trigger circles on a part of the unit that strikes come through) on
+/// <see cref="FirstReachLayer"/> + k. A reach meets
 /// the bodies of other teams and everything that belongs to no team (walls, zones, projectiles, buildings), never a
 /// body of its own team nor another reach: in a crowd those made most of the contacts, and none of them ever led to
 /// anything, because a striker hits no friend and a reach carries no health. Bodies meet all bodies, so team-mates
@@ -47,7 +48,9 @@ public static class TeamLayers
         unit.obj.layer = body;
         foreach (var c in unit.allColliders)
         {
-            if (!c.Exists()) continue;
+            // A reach is a trigger on a part of the unit, which carries no health; whatever sits on the unit's own
+            // object is its body, trigger or not, and meets everything.
+            if (!c.Exists() || c.gameObject == unit.obj) continue;
             c.gameObject.layer = c.isTrigger ? reach : body;
         }
     }
