@@ -6,23 +6,30 @@ using static Brawlfield.Content.Hud.HudParts;
 
 namespace Brawlfield.Content.Hud;
 
-/// <summary>Writes the battle's speed beside its slider ("×1", "×0.5", "PAUSED").</summary>
+/// <summary>
+/// Writes the battle's speed beside its slider ("×1", "×0.5", "PAUSED"), and "slowed" after it while the battle runs
+/// slower than that because the machine cannot keep up.
+/// </summary>
 public sealed class SpeedReadout : Behaviour
 {
     public Slider? slider;
     public Text? label;
 
     [NonSerialized] private float shown = float.NaN;
+    [NonSerialized] private bool shownSlowed;
 
     protected override void LateUpdate()
     {
-        if (!slider.Exists() || !label.Exists() || slider.value == shown) return;
+        if (!slider.Exists() || !label.Exists()) return;
+        bool slowed = Time.slowed;
+        if (slider.value == shown && slowed == shownSlowed) return;
         shown = slider.value;
-        label.text = Text(shown);
+        shownSlowed = slowed;
+        label.text = Text(shown, slowed);
     }
 
-    public static string Text(float speed) =>
-        speed <= 0f ? "PAUSED" : "×" + speed.ToString("0.##", CultureInfo.InvariantCulture);
+    public static string Text(float speed, bool slowed = false) =>
+        speed <= 0f ? "PAUSED" : "×" + speed.ToString("0.##", CultureInfo.InvariantCulture) + (slowed ? " slowed" : "");
 }
 
 /// <summary>
