@@ -7,11 +7,12 @@ namespace Brawlfield.Desktop.Commands;
 public static partial class CommandTable
 {
     private const string BenchUsage =
-        "Usage: Brawlfield bench [--units N]\n" +
-        "Times the game's whole battle step (a sandbox battle of N melee units a side, headless) against Aether alone\n" +
-        "stepping the same bodies, in alternating blocks, and prints the median ratio, the time of the target search and\n" +
-        "of the contact callbacks, and the bytes allocated per step.\n" +
-        "  --units N   N units a side; give it more than once for several sizes (default: 100, 500 and 2000 in turn)\n" +
+        "Usage: Brawlfield bench [--units N]...\n" +
+        "Times the game's whole battle step (a sandbox battle of N units in all, melee in front and shooters behind,\n" +
+        "headless) in the steady melee against Aether alone stepping the same bodies, in blocks that take turns at going\n" +
+        "first, and prints the median ratio against its target, the time of the target search, what the battle\n" +
+        "allocates and how often it collects over a long battle, and how the cost grows from one size to the next.\n" +
+        "  --units N   N units in all; give it more than once for several sizes (default: 1000 and 4000 in turn)\n" +
         "Build with -c Release for figures that mean anything.";
 
     static partial void AddBenchCommands(CommandRegistry r) =>
@@ -28,9 +29,9 @@ public static partial class CommandTable
                 c.stderr.WriteLine("bench: unknown argument \"" + a + "\"\n" + BenchUsage);
                 return CommandRegistry.ExitUsage;
             }
-            if (i + 1 >= c.args.Count || !int.TryParse(c.args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+            if (i + 1 >= c.args.Count || !int.TryParse(c.args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 2)
             {
-                c.stderr.WriteLine("bench: --units needs a whole number of units a side, 1 or more\n" + BenchUsage);
+                c.stderr.WriteLine("bench: --units needs a whole number of units in all, 2 or more\n" + BenchUsage);
                 return CommandRegistry.ExitUsage;
             }
             sizes.Add(n);

@@ -111,6 +111,8 @@ internal static partial class PhysicsWorld
 
     internal static void MarkCollider(Collider2D c, ColliderChange change)
     {
+        // Kept shapes of another size or kind are no use.
+        if (change != ColliderChange.Attachment) DiscardSpares(c);
         if (change == ColliderChange.Geometry) c.geometryDirty = true;
         else if (change == ColliderChange.Trigger) c.triggerDirty = true;
         if (c.owner is null && !c.enabledState)
@@ -286,13 +288,14 @@ internal static partial class PhysicsWorld
         for (int i = link.colliders.Count - 1; i >= 0; i--)
         {
             var c = link.colliders[i];
-            DetachFixtures(c, keepContacts: false);
+            DetachFixtures(c, keepContacts: false, spare: !c.geometryDirty && !c.triggerDirty);
             MarkCollider(c, ColliderChange.Attachment);
         }
     }
 
     private static void ResolveCollider(Collider2D c)
     {
+        if (c.destroyed || c.gameObjectRef.destroyed) DiscardSpares(c);
         BodyLink? target = null;
         if (IsLive(c))
         {
@@ -309,7 +312,7 @@ internal static partial class PhysicsWorld
         if (target == c.owner && !rebuild) return;
         // A collider that only changed shape or body is still there: its touching contacts carry on.
         bool keepContacts = c.owner is not null && target is not null && !c.triggerDirty;
-        DetachFixtures(c, keepContacts);
+        DetachFixtures(c, keepContacts, spare: !rebuild && target is null && !c.destroyed && !c.gameObjectRef.destroyed);
         c.geometryDirty = c.triggerDirty = false;
         if (target is not null) AttachFixtures(c, target);
     }
@@ -368,33 +371,45 @@ internal static partial class PhysicsWorld
         }
         // The shapes are placed by the transforms' turns: a body whose angle was left behind catches up first.
         if (link.angleFree) BringAngle(link);
-        builder.Begin(pos, angle, scale);
-        c.BuildShapes(builder);
         int layer = c.gameObjectRef.layer;
         var categories = (ACategory)(1 << layer);
         var collidesWith = (ACategory)Physics2D.GetLayerCollisionMask(layer);
-        foreach (var shape in builder.shapes)
+        bool reuse = c.spareFixtures.Count > 0 && c.spareGeneration == generation && c.spareFixtures[0] is TriggerFixture == c.isTrigger &&
+            Same(pos, c.spareFixturesPosition) && angle == c.spareFixturesAngle && Same(scale, c.spareFixturesScale);
+        if (!reuse)
         {
-            var f = c.isTrigger ? new TriggerFixture(shape) : new AFixture(shape);
-            f.Tag = c;
-            f.Friction = DefaultFriction;
-            f.Restitution = 0f;
+            DiscardSpares(c);
+            builder.Begin(pos, angle, scale);
+            c.BuildShapes(builder);
+            foreach (var shape in builder.shapes)
+            {
+                var f = c.isTrigger ? new TriggerFixture(shape) : new AFixture(shape);
+                f.Tag = c;
+                f.Friction = DefaultFriction;
+                f.Restitution = 0f;
+                c.spareFixtures.Add(f);
+                AddOutline(f);
+            }
+            builder.shapes.Clear();
+        }
+        foreach (var f in c.spareFixtures)
+        {
             link.body.Add(f);
             // The filter setters look at the body's contacts, so they wait until the fixture is on it.
             f.CollisionCategories = categories;
             f.CollidesWith = collidesWith;
             c.fixtures.Add(f);
-            AddOutline(f);
             shapeCount++;
-            if (OffCentre(shape)) link.offCentreShapes++;
+            if (OffCentre(f.Shape)) link.offCentreShapes++;
         }
-        builder.shapes.Clear();
+        c.spareFixtures.Clear();
         if (link.angleFree && link.offCentreShapes > 0) UpdateAngleFree(link);
         if (link.rigidbody is not null) QueueMass(link);
         if (link.body.BodyType != ABodyType.Static) link.body.Awake = true;
     }
 
-    private static void DetachFixtures(Collider2D c, bool keepContacts)
+    /// <param name="spare">The collider leaves the world as it is: its fixtures are kept for its return.</param>
+    private static void DetachFixtures(Collider2D c, bool keepContacts, bool spare = false)
     {
         var link = c.owner;
         if (link is null) return;
@@ -408,10 +423,19 @@ internal static partial class PhysicsWorld
             finally { suspendEnds = false; }
         }
         shapeCount -= c.fixtures.Count;
+        DiscardSpares(c);
         foreach (var f in c.fixtures)
         {
             if (OffCentre(f.Shape)) link.offCentreShapes--;
-            RemoveOutline(f);
+            if (spare) c.spareFixtures.Add(f);
+            else RemoveOutline(f);
+        }
+        if (spare)
+        {
+            c.spareGeneration = generation;
+            c.spareFixturesPosition = c.builtPosition;
+            c.spareFixturesAngle = c.builtAngle;
+            c.spareFixturesScale = c.builtScale;
         }
         c.fixtures.Clear();
         link.colliders.Remove(c);
@@ -424,6 +448,15 @@ internal static partial class PhysicsWorld
             if (link.colliders.Count == 0) emptiedAnchors.Add(link);
         }
         else QueueMass(link);
+    }
+
+    private static bool Same(Vector2 a, Vector2 b) => a.x == b.x && a.y == b.y;
+
+    private static void DiscardSpares(Collider2D c)
+    {
+        if (c.spareFixtures.Count == 0) return;
+        foreach (var f in c.spareFixtures) RemoveOutline(f);
+        c.spareFixtures.Clear();
     }
 
     private static void ApplyLayer(Collider2D c)
