@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Brawlfield.Engine;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using ASolverIterations = nkast.Aether.Physics2D.Dynamics.SolverIterations;

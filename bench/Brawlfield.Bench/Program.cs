@@ -1,9 +1,17 @@
+using Brawlfield.Bench.Battle;
+using Brawlfield.Content;
+
 namespace Brawlfield.Bench;
 
 /// <summary>Engine benchmarks. Each mode measures within one run and prints ratios where it compares, so machine speed cancels out.</summary>
 public static class BenchProgram
 {
-    private const string Usage = "usage: Brawlfield.Bench <mode>\n  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)\n  music [ROUNDS]    memory of making each music track, then the main-thread cost of starting one (default 3 rounds)\n  scene [NAME]      headless start of a scene: time to its first frame and its first 120 frames (default SANDBOX)";
+    private const string Usage = "usage: Brawlfield.Bench <mode>   (build with -c Release for figures that mean anything)\n" +
+        "  battle [N ...]    the game's whole battle step (a sandbox battle of N melee units a side) against Aether alone replaying\n" +
+        "                    its physics: median ratio, target search, contact callbacks, bytes per step (default N = 100 500 2000)\n" +
+        "  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)\n" +
+        "  music [ROUNDS]    memory of making each music track, then the main-thread cost of starting one (default 3 rounds)\n" +
+        "  scene [NAME]      headless start of a scene: time to its first frame and its first 120 frames (default SANDBOX)";
 
     public static int Main(string[] args)
     {
@@ -14,8 +22,13 @@ public static class BenchProgram
         }
         switch (args[0])
         {
+            case "battle":
+                var units = Counts(args, "Units a side");
+                try { BattleBench.Run(GameContent.Register(), units.Length > 0 ? units : BattleBench.DefaultSizes, Console.Out); }
+                finally { EngineLoop.ResetWorld(); }
+                return 0;
             case "physics":
-                var sizes = args.Skip(1).Select(a => int.TryParse(a, out int n) && n > 0 ? n : throw new ArgumentException("Body count must be a positive whole number, not \"" + a + "\"")).ToArray();
+                var sizes = Counts(args, "Body count");
                 PhysicsBench.Run(sizes.Length > 0 ? sizes : new[] { 200, 2000 });
                 return 0;
             case "music":
@@ -31,4 +44,8 @@ public static class BenchProgram
                 return 2;
         }
     }
+
+    /// <summary>The mode's whole-number arguments after its name.</summary>
+    private static int[] Counts(string[] args, string what) =>
+        args.Skip(1).Select(a => int.TryParse(a, out int n) && n > 0 ? n : throw new ArgumentException(what + " must be a positive whole number, not \"" + a + "\"")).ToArray();
 }

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Brawlfield.Tests;
+namespace Brawlfield.Content.Tests;
 
 internal static class TestSetup
 {

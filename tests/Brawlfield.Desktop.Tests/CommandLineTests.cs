@@ -1,9 +1,10 @@
+using System.Text.Json;
 using Brawlfield.Desktop.Commands;
 using Brawlfield.Desktop.Scenes;
 
 namespace Brawlfield.Desktop.Tests;
 
-public class CommandLineTests
+public sealed class CommandLineTests(CommandLineTests.Inputs inputs) : IClassFixture<CommandLineTests.Inputs>
 {
     [Theory]
     [InlineData("--size 1280x720 --windowed", 1280, 720, false)]
@@ -40,57 +41,184 @@ public class CommandLineTests
         Assert.Contains(message, e.Message);
     }
 
+    /// <summary>A command made for a test: it does what it is told.</summary>
+    private sealed class TestCommand(string name, Func<CommandContext, int> run) : ICommand
+    {
+        public string name { get; } = name;
+        public string summary => "does " + name;
+        public string usage => "Usage: Brawlfield " + name;
+        public bool opensWindow => false;
+        public int Run(CommandContext context) => run(context);
+    }
+
+    private static (int code, string stdout, string stderr) Run(string[] args, CommandRegistry? commands = null)
+    {
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        int code = commands is null ? Program.Run(args, stdout, stderr) : Program.Run(args, stdout, stderr, commands);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
     [Fact]
     public void Registry_picks_the_longest_matching_name_and_refuses_doubles()
     {
         var r = new CommandRegistry();
         var heard = new List<string>();
-        r.Add("save", "one", "usage: save", c => { heard.Add("save " + string.Join(",", c.args)); return 0; });
-        r.Add("save show", "two", "usage: save show FILE", c => { heard.Add("show " + string.Join(",", c.args)); return 4; });
+        r.Add(new TestCommand("save", c => { heard.Add("save " + string.Join(",", c.args)); return 0; }));
+        r.Add(new TestCommand("save show", c => { heard.Add("show " + string.Join(",", c.args)); return 0; }));
         var found = r.Find(["--dev", "save", "show", "a.dat"], 1);
         Assert.Equal(("save show", 2), (found!.Value.command.name, found.Value.words));
-        Assert.Equal(4, CommandRegistry.Run(found.Value.command, ["a.dat"], TextWriter.Null, TextWriter.Null));
+        Assert.Equal(0, Run(["save", "show", "a.dat"], r).code);
         Assert.Equal("save", r.Find(["save", "all"], 0)!.Value.command.name);
         Assert.Null(r.Find(["load"], 0));
         Assert.Equal(["show a.dat"], heard);
-        Assert.Throws<InvalidOperationException>(() => r.Add("save  show", "again", "", _ => 0));
-        Assert.Throws<ArgumentException>(() => r.Add("--save", "option-like", "", _ => 0));
+        Assert.Throws<InvalidOperationException>(() => r.Add(new TestCommand("save  show", _ => 0)));
+        Assert.Throws<ArgumentException>(() => r.Add(new TestCommand("--save", _ => 0)));
     }
 
     [Fact]
-    public void Command_help_and_failures_are_reported_on_their_streams()
+    public void Help_lists_every_command_with_its_summary_and_what_the_exit_codes_mean()
     {
-        var command = new Command("boom", "fails", "Usage: Brawlfield boom", _ => throw new InvalidDataException("the file is broken"));
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        Assert.Equal(0, CommandRegistry.Run(command, ["--help"], stdout, stderr));
-        Assert.Contains("Usage: Brawlfield boom", stdout.ToString());
-        Assert.Equal(1, CommandRegistry.Run(command, [], stdout, stderr));
-        Assert.Contains("boom: the file is broken", stderr.ToString());
+        var (code, stdout, _) = Run(["--help"]);
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains("--screenshot FILE", stdout);
+        var lines = stdout.Split(Environment.NewLine);
+        var commands = CommandTable.Build().all.ToList();
+        Assert.Equal(["save show", "scenes", "simulate"], commands.Select(c => c.name).Order(StringComparer.Ordinal));
+        foreach (var c in commands)
+            Assert.Contains(lines, l => l.StartsWith("  " + c.name + " ", StringComparison.Ordinal) && l.EndsWith(c.summary, StringComparison.Ordinal));
+        Assert.Contains("  4     the input reads, but what it asks cannot be done", lines);
+        Assert.Contains("  6     stopped on an unforeseen error (--dev prints its stack)", lines);
+    }
+
+    [Theory]
+    [InlineData("scenes")]
+    [InlineData("save show")]
+    [InlineData("simulate")]
+    [InlineData("simulate SANDBOX --seed 3")]
+    public void A_command_followed_by_help_prints_its_usage(string line)
+    {
+        var (code, stdout, stderr) = Run([.. line.Split(' '), "--help"]);
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal("", stderr);
+        Assert.Equal(CommandTable.Build().all.Single(c => line.StartsWith(c.name, StringComparison.Ordinal)).usage, stdout.TrimEnd());
     }
 
     [Fact]
-    public void Program_prints_its_usage_lists_scenes_and_refuses_unknown_commands()
+    public void Scenes_lists_the_build_list_then_the_developer_scenes()
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        Assert.Equal(0, Program.Run(["--help"], stdout, stderr));
-        Assert.Contains("--screenshot FILE", stdout.ToString());
-        Assert.Contains("scenes", stdout.ToString());
+        var (code, stdout, _) = Run(["scenes"]);
+        Assert.Equal(ExitCodes.Ok, code);
+        var lines = stdout.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("Scenes/MENU", lines[0]);
+        Assert.Contains("render-test  (developer)", lines);
+    }
 
-        stdout.GetStringBuilder().Clear();
-        Assert.Equal(0, Program.Run(["scenes"], stdout, stderr));
-        Assert.Contains("render-test  (developer)", stdout.ToString());
+    /// <summary>The files the failing commands are given; "{dir}" in a command line stands for their folder.</summary>
+    public sealed class Inputs : IDisposable
+    {
+        public readonly string folder = Path.Combine(Path.GetTempPath(), "brawlfield-commands-" + Guid.NewGuid().ToString("N"));
 
-        Assert.Equal(2, Program.Run(["save", "show"], stdout, stderr));
-        Assert.Contains("save show: needs exactly one FILE", stderr.ToString());
-        Assert.Equal(2, Program.Run(["save", "show", Path.Combine(Path.GetTempPath(), "no-such-save-" + Guid.NewGuid().ToString("N"))], stdout, stderr));
-        Assert.Contains("cannot open", stderr.ToString());
+        public Inputs()
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, "damaged.dat"), [0, 1, 0, 0, 0, 0xFF]);
+            File.WriteAllText(Path.Combine(folder, "duel.json"), """
+                { "units": [ { "template": "Swordsman", "team": 0, "x": 0, "y": -2 },
+                             { "template": "Clubber", "team": 1, "x": 0, "y": 2, "rotation": 180 } ] }
+                """);
+            File.WriteAllText(Path.Combine(folder, "no-y.json"), """{ "units": [ { "template": "Swordsman", "team": 0, "x": 0 } ] }""");
+            File.WriteAllText(Path.Combine(folder, "outside.json"), """{ "units": [ { "template": "Swordsman", "team": 0, "x": 100, "y": 0 } ] }""");
+        }
 
-        Assert.Equal(2, Program.Run(["conquer"], stdout, stderr));
-        Assert.Contains("unknown command \"conquer\"", stderr.ToString());
-        Assert.Equal(2, Program.Run(["--size", "800x600", "scenes"], stdout, stderr));
-        Assert.Contains("do not go with the command \"scenes\"", stderr.ToString());
+        public string[] Line(string[] args) => args.Select(a => a.Replace("{dir}", folder, StringComparison.Ordinal)).ToArray();
+
+        public void Dispose() => Directory.Delete(folder, recursive: true);
+    }
+
+    public static TheoryData<string[], int, string> Failures => new()
+    {
+        { ["conquer"], ExitCodes.Usage, "Brawlfield: unknown command \"conquer\". See --help." },
+        { ["--colour", "red"], ExitCodes.Usage, "Brawlfield: Unknown option --colour. See --help." },
+        { ["--size", "800x600", "scenes"], ExitCodes.Usage, "Brawlfield: window options do not go with the command \"scenes\"" },
+        { ["scenes", "all"], ExitCodes.Usage, "scenes: takes no arguments" },
+        { ["save", "show"], ExitCodes.Usage, "save show: needs exactly one FILE" },
+        { ["save", "show", "a.dat", "b.dat"], ExitCodes.Usage, "save show: needs exactly one FILE" },
+        { ["simulate"], ExitCodes.Usage, "simulate: needs a SCENE" },
+        { ["simulate", "SANDBOX", "MENU"], ExitCodes.Usage, "simulate: takes one SCENE, not also \"MENU\"" },
+        { ["simulate", "SANDBOX", "--seed", "x"], ExitCodes.Usage, "simulate: --seed needs a whole number, not \"x\"" },
+        { ["simulate", "SANDBOX", "--speed"], ExitCodes.Usage, "simulate: --speed needs a value" },
+        { ["simulate", "SANDBOX", "--fast", "1"], ExitCodes.Usage, "simulate: unknown option --fast" },
+        { ["--size", "800x600", "simulate", "SANDBOX"], ExitCodes.Usage, "simulate: window options such as --size or --screenshot go with --window" },
+
+        { ["save", "show", "{dir}/missing.dat"], ExitCodes.Unreadable, "save show: cannot open {dir}/missing.dat: " },
+        { ["save", "show", "{dir}"], ExitCodes.Unreadable, "save show: cannot open {dir}: " },
+        { ["save", "show", "{dir}/damaged.dat"], ExitCodes.Unreadable, "save show: {dir}/damaged.dat is not a readable save: " },
+        { ["simulate", "0_Outpost", "--army", "{dir}/no-y.json"], ExitCodes.Unreadable, "simulate: {dir}/no-y.json: units[0]: needs both \"x\" and \"y\"" },
+        { ["simulate", "0_Outpost", "--army", "{dir}/missing.json"], ExitCodes.Unreadable, "simulate: {dir}/missing.json: cannot be read: " },
+        { ["simulate", "SANDBOX", "--army", "no-such-army"], ExitCodes.Unreadable,
+            "simulate: There is no army \"no-such-army\"; the built-in armies are: crowd, last-stand, river-crossing, skirmish" },
+
+        { ["simulate", "Nowhere"], ExitCodes.CannotRun, "simulate: No scene \"Nowhere\" in the build list" },
+        { ["simulate", "MENU"], ExitCodes.CannotRun, "simulate: Scene \"MENU\" is not a battle scene" },
+        { ["simulate", "SANDBOX", "--speed", "80"], ExitCodes.CannotRun, "simulate: Speed 80 is outside 0 (exclusive) to 50" },
+        { ["simulate", "SANDBOX", "--max-seconds", "0"], ExitCodes.CannotRun, "simulate: The longest battle must be a positive number of seconds" },
+        { ["simulate", "SANDBOX", "--army", "{dir}/outside.json"], ExitCodes.CannotRun, "simulate: Army unit 0 (Swordsman) at (100, 0) is not inside the field" },
+        // In the window the same options are refused the same way, before a window opens.
+        { ["simulate", "Nowhere", "--window"], ExitCodes.CannotRun, "simulate: No scene \"Nowhere\" in the build list" },
+        { ["--size", "800x600", "simulate", "SANDBOX", "--speed", "80", "--window"], ExitCodes.CannotRun, "simulate: Speed 80 is outside 0 (exclusive) to 50" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_command_that_fails_says_why_with_the_exit_code_of_its_kind(string[] line, int expected, string message)
+    {
+        var (code, stdout, stderr) = Run(inputs.Line(line));
+        Assert.Equal(expected, code);
+        Assert.StartsWith(inputs.Line([message])[0], stderr);
+        Assert.Equal("", stdout);
+        // A usage error of a command is followed by the command's usage.
+        if (expected == ExitCodes.Usage && !stderr.StartsWith("Brawlfield:", StringComparison.Ordinal)) Assert.Contains(Environment.NewLine + "Usage: Brawlfield ", stderr);
+    }
+
+    [Fact]
+    public void A_battle_of_an_army_file_prints_its_result_as_json()
+    {
+        var (code, stdout, stderr) = Run(inputs.Line(["simulate", "0_Outpost", "--army", "{dir}/duel.json", "--seed", "5"]));
+        Assert.True(code == ExitCodes.Ok, stderr);
+        using var json = JsonDocument.Parse(stdout);
+        Assert.Equal(5, json.RootElement.GetProperty("seed").GetInt32());
+        // The level's own three Clubbers stand with the army's one.
+        Assert.Equal(4, json.RootElement.GetProperty("teams")[1].GetProperty("startUnits").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crash_is_one_line_and_under_dev_its_stack_follows(bool dev)
+    {
+        static int Explode() => throw new InvalidDataException("the table is broken" + Environment.NewLine + "in two");
+        var commands = new CommandRegistry();
+        commands.Add(new TestCommand("boom", _ => Explode()));
+        try
+        {
+            var (code, stdout, stderr) = Run(dev ? ["--dev", "boom"] : ["boom"], commands);
+            Assert.Equal(ExitCodes.Crashed, code);
+            Assert.Equal("", stdout);
+            var lines = stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+            string report = "boom: stopped on an error: InvalidDataException: the table is broken in two";
+            if (dev)
+            {
+                Assert.Equal(report, lines[0]);
+                Assert.Contains(lines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal) && l.Contains(nameof(Explode), StringComparison.Ordinal));
+            }
+            else Assert.Equal([report + " (run with --dev to see where)"], lines);
+        }
+        finally
+        {
+            Engine.Debug.ClearSinks();
+            Engine.Debug.enabled = false;
+            Engine.Application.isDevelopmentBuild = false;
+        }
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public sealed class InputTests(VirtualScreen screen) : IDisposable
     public void Keys_text_clicks_wheel_and_the_full_screen_key_reach_the_game_and_full_screen_is_remembered()
     {
         new WindowSettings(640, 480, false).Save(run.dataDir);
+        (int width, int height) full = default;
         run.Run(screen.display, ["--scene", InputTestScene.Name], null, () =>
         {
             WaitForLog(l => l.Contains("ready"), "that it is ready");
@@ -51,6 +52,15 @@ public sealed class InputTests(VirtualScreen screen) : IDisposable
             WaitForLog(l => l.Contains("scroll 0 1"), "the wheel");
             Xdotool("key", "F11");
             WaitForLog(l => l.Any(x => x.EndsWith("full True")), "full screen");
+            // A bare screen has no window manager to grant full screen, and the window keeps its size; a desktop's
+            // makes it cover the screen. The game sees the size the window really has, and clicks land on it.
+            using var x = new XDisplay(screen.display);
+            var g = x.Geometry(nuint.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
+            full = (g.width, g.height);
+            Xdotool("mousemove", "--window", window, "100", "50");
+            Thread.Sleep(200);
+            Xdotool("click", "1");
+            WaitForLog(l => l.Count(x => x.StartsWith("button 0 ")) == 2, "the click in full screen");
         });
         Assert.Equal(0, run.exitCode);
         var log = Log();
@@ -61,7 +71,8 @@ public sealed class InputTests(VirtualScreen screen) : IDisposable
         Assert.Equal("ab", string.Concat(log.Where(l => l.StartsWith("text ")).Select(l => l[5..])));
         Assert.Contains("key Escape", log);
         Assert.Contains("key F11", log);
-        Assert.Contains($"screen {VirtualScreen.Width} {VirtualScreen.Height} full True", log);
+        Assert.Equal($"screen {full.width} {full.height} full True", log.Last(l => l.StartsWith("screen ")));
+        Assert.Equal($"button 0 at 100 {full.height - 1 - 50}", log.Last(l => l.StartsWith("button 0 ")));
         // Quit while full screen: the next run starts full screen, and leaving it restores the window size.
         Assert.Equal(new WindowSettings(640, 480, true), WindowSettings.Load(run.dataDir));
     }

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Brawlfield.Tests;
+namespace Brawlfield.Desktop.Tests;
 
 internal static class TestSetup
 {

@@ -1,3 +1,4 @@
+using Brawlfield.Desktop.Commands;
 using Brawlfield.Desktop.Host;
 using Brawlfield.Desktop.Scenes;
 using SkiaSharp;
@@ -154,8 +155,11 @@ public sealed class WindowTests(VirtualScreen screen) : IDisposable
         Near((128, 128, 128), first.GetPixel(400, 300), 2, "white at half opacity on black");
         Near((0, 0, 0), first.GetPixel(5, 5), 0, "background");
 
+        // The game asked for full screen: a window manager makes the window cover the screen; on a bare screen
+        // nothing does, and the window keeps its size. The picture is drawn to the size the window has.
         using var last = run.Picture();
-        Assert.Equal((VirtualScreen.Width, VirtualScreen.Height), (last.Width, last.Height)); // the game asked for full screen
+        using (var x = new XDisplay(screen.display))
+            Assert.Equal(x.hasWindowManager ? x.screenSize : (800, 600), (last.Width, last.Height));
         Assert.False(File.Exists(WindowSettings.PathIn(run.dataDir)), "a size given on the command line is not remembered");
     }
 
@@ -199,7 +203,7 @@ public sealed class WindowTests(VirtualScreen screen) : IDisposable
     public void Without_a_display_the_game_fails_with_a_plain_message()
     {
         // The window library would fall back to drawing off screen; held to the X display, it must fail plainly.
-        Assert.Equal(Program.ExitNoWindow, run.Run(":4242", ["--scene", RenderTestScene.Name, "--screenshot", run.picture],
+        Assert.Equal(ExitCodes.NoWindow, run.Run(":4242", ["--scene", RenderTestScene.Name, "--screenshot", run.picture],
             new Dictionary<string, string> { ["SDL_VIDEODRIVER"] = "x11" }));
         Assert.Contains("cannot open a window", run.stderr);
         Assert.Contains("DISPLAY", run.stderr);

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Brawlfield.Tests;
+namespace Brawlfield.Engine.Tests;
 
 internal static class TestSetup
 {

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Brawlfield.Tests;
+namespace Brawlfield.Game.Tests;
 
 internal static class TestSetup
 {

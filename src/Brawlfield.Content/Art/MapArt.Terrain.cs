@@ -7,7 +7,7 @@ namespace Brawlfield.Content.Art;
 /// The maps with terrain of their own: Hills (two grassy rises), River (a shallow river across the field with a bridge
 /// and a ford), Savanna (dry grass and the dusty trails of a herd) and Fortress (a paved courtyard with the footings of
 /// its broken walls). The terrain is painted flat on the ground in pieces of a few units, each at a fixed place in the
-/// field; the units walk over all of it, so it changes how a map looks and nothing of how a battle goes. It keeps to
+/// field; the units walk over all of it but the river's water, which only the bridge and the ford cross. It keeps to
 /// where the levels do not stand their armies where it would look odd (no hill under the player's zone, no ruin in
 /// the middle), and the loose decorations keep off it.
 /// </summary>
@@ -155,16 +155,81 @@ public static partial class MapArt
 
     /// <summary>
     /// The river runs along x just above the middle line, so the player's zone stays dry; its water reaches from about
-    /// y −0.1 to 2.1. It is shallow: everyone wades it as if it were grass, the bridge and the ford only show where.
+    /// y −0.1 to 2.1. Nobody wades it: the water blocks as a wall does, and the armies cross at the bridge and the ford,
+    /// which are drawn over the whole width of the water between their edges (<see cref="BridgeHalf"/>,
+    /// <see cref="FordHalf"/>), so what looks like water is exactly what blocks (<see cref="RiverWater"/>).
     /// </summary>
     public const float RiverY = 1f;
     public const float BridgeX = -5.8f, FordX = 4.2f;
+    /// <summary>Half the bridge's width along the river: its deck and its two log rails to their outlines' outer edges.</summary>
+    public const float BridgeHalf = 0.7f;
+    /// <summary>Half the ford's width along the river: the gravel bar in the shallows, wide enough for the biggest beast.</summary>
+    public const float FordHalf = 1f;
     private const float RiverBank = 0.16f;
     private static readonly float[] RiverCuts = [-12.6f, -6.3f, 0f, 6.3f, 12.6f];
+    /// <summary>The water's outline has a point at every multiple of this along x, whatever piece it belongs to, so the
+    /// drawn stretches and the blocking outlines follow the very same edges.</summary>
+    private const float WaterStep = 0.2f;
 
     public static float RiverCentre(float x) => RiverY + 0.22f * MathF.Sin(x * 0.33f + 0.8f);
     public static float RiverHalfWidth(float x) => 0.66f + 0.06f * MathF.Sin(x * 0.9f + 1.3f);
-    private static float DeepHalf(float x) => 0.34f * Math.Clamp((MathF.Abs(x - FordX) - 0.5f) / 1.1f, 0f, 1f);
+    private static float DeepHalf(float x) => 0.34f * Math.Clamp((MathF.Abs(x - FordX) - FordHalf) / 1.1f, 0f, 1f);
+
+    /// <summary>
+    /// The river's water between x0 and x1 as an outline in field coordinates: the north edge from west to east, then the
+    /// south edge back, with a point at both ends and at every multiple of <see cref="WaterStep"/> between them.
+    /// </summary>
+    public static Vector2[] RiverOutline(float x0, float x1)
+    {
+        var xs = new List<float> { x0 };
+        for (int k = (int)MathF.Floor(x0 / WaterStep) + 1; k * WaterStep < x1; k++)
+        {
+            float x = k * WaterStep;
+            if (x - xs[^1] > 1e-3f && x1 - x > 1e-3f) xs.Add(x);
+        }
+        xs.Add(x1);
+        var pts = new Vector2[2 * xs.Count];
+        for (int i = 0; i < xs.Count; i++)
+        {
+            float x = xs[i], c = RiverCentre(x), h = RiverHalfWidth(x);
+            pts[i] = P(x, c + h);
+            pts[pts.Length - 1 - i] = P(x, c - h);
+        }
+        return pts;
+    }
+
+    /// <summary>
+    /// The water that blocks, in field coordinates: the river from beyond the west wall to beyond the east wall, less
+    /// the bridge and the ford. Three outlines, west to east.
+    /// </summary>
+    public static IReadOnlyList<Vector2[]> RiverWater { get; } =
+    [
+        RiverOutline(RiverCuts[0], BridgeX - BridgeHalf),
+        RiverOutline(BridgeX + BridgeHalf, FordX - FordHalf),
+        RiverOutline(FordX + FordHalf, RiverCuts[^1]),
+    ];
+
+    /// <summary>
+    /// The bridge and the ford, each a way straight across the river whose ends stand a unit's length clear of the
+    /// water on either bank. The bridge takes one small unit at a time; the beasts, too wide for it, wade the ford.
+    /// </summary>
+    public static IReadOnlyList<MapCrossing> RiverCrossings { get; } = [Across("Bridge", BridgeX, BridgeHalf), Across("Ford", FordX, FordHalf)];
+
+    // The water's edges run a little aslant over the width of a crossing; its span takes the farther of them.
+    private static MapCrossing Across(string name, float x, float half)
+    {
+        float c = RiverCentre(x), span = 0f;
+        foreach (float dx in new[] { -half, 0f, half })
+            span = MathF.Max(span, MathF.Max(RiverCentre(x + dx) + RiverHalfWidth(x + dx) - c, c - RiverCentre(x + dx) + RiverHalfWidth(x + dx)));
+        return new MapCrossing(name, P(x, c), P(0f, 1f), half, span, span + 1f);
+    }
+
+    private static Vector2[] Less(Vector2[] points, Vector2 origin)
+    {
+        var moved = new Vector2[points.Length];
+        for (int i = 0; i < points.Length; i++) moved[i] = points[i] - origin;
+        return moved;
+    }
 
     /// <summary>
     /// One stretch of the river between x0 and x1, in three layers: the banks, the shallow water, and the deep channel
@@ -187,20 +252,20 @@ public static partial class MapArt
                 banks.Stroke(Color.FromHex("#6E9A45"), 0.045f, x - origin.x, edge + side * 0.08f, x - origin.x + 0.04f, edge - side * 0.07f);
             }
         var water = new Draw(name + " Water", x1 - x0 + 2f * over, 3f, line: 0.04f);
-        Ribbon(water, Flat(Color.FromHex("#5CA8D4")), a, b, RiverCentre, RiverHalfWidth, false, origin);
+        water.sprite.AddPolygon(Flat(Color.FromHex("#5CA8D4")), Less(RiverOutline(a, b), origin));
         var d = new Draw(name + " Channel", x1 - x0 + 2f * over, 3f, line: 0.04f);
         Ribbon(d, Flat(Color.FromHex("#4590C6")), a, b, RiverCentre, DeepHalf, false, origin);
         // The current: light streaks along the water.
         for (float x = x0 + 0.4f; x < x1 - 1f; x += rnd.Range(0.8f, 1.4f))
         {
             float off = rnd.Range(-0.35f, 0.35f), len = rnd.Range(0.5f, 0.9f);
-            if (MathF.Abs(x + len / 2f - FordX) < 1.2f) continue;
+            if (MathF.Abs(x + len / 2f - FordX) < FordHalf + len / 2f + 0.1f) continue;
             Along(d, Foam.WithAlpha(0.65f), 0.045f, x, x + len, t => RiverCentre(t) + off * RiverHalfWidth(t), false, origin, 0.15f);
         }
         // Reeds at the water's edge and a few lily pads.
         for (float x = x0 + 0.6f; x < x1 - 0.6f; x += rnd.Range(1.4f, 2.4f))
         {
-            if (MathF.Abs(x - FordX) < 1.3f || MathF.Abs(x - BridgeX) < 1.2f) continue;
+            if (MathF.Abs(x - FordX) < FordHalf + 0.6f || MathF.Abs(x - BridgeX) < BridgeHalf + 0.55f) continue;
             int side = rnd.Next() < 0.5f ? -1 : 1;
             float edge = RiverCentre(x) + side * (RiverHalfWidth(x) - 0.04f) - origin.y;
             foreach (float dx in new[] { -0.1f, 0f, 0.1f })
@@ -213,11 +278,28 @@ public static partial class MapArt
         }
         if (FordX > x0 && FordX < x1)
         {
-            // The ford: paler shallows over a gravel bar and a line of flat stepping stones from bank to bank.
-            float cy = RiverCentre(FordX) - origin.y, fx = FordX - origin.x, half = RiverHalfWidth(FordX);
-            d.Ellipse(fx, cy, 0.75f, half - 0.02f, Flat(Color.FromHex("#86C2DF")));
-            d.Ellipse(fx, cy, 0.45f, half - 0.12f, Flat(Color.FromHex("#A7D2E3")));
+            // The ford: a gravel bar from bank to bank under pale shallows, its whole width between two lines of
+            // broken water where the river drops off into the deep on either side, and flat stepping stones across.
+            float f0 = FordX - FordHalf, f1 = FordX + FordHalf;
+            d.sprite.AddPolygon(Flat(Color.FromHex("#9CCBE0")), Less(RiverOutline(f0, f1), origin));
+            d.sprite.AddPolygon(Flat(Color.FromHex("#BCD7CE")), Less(RiverOutline(f0 + 0.24f, f1 - 0.24f), origin));
+            for (float x = f0 + 0.15f; x < f1 - 0.1f; x += rnd.Range(0.14f, 0.24f))
+            {
+                float y = RiverCentre(x) + rnd.Range(-0.8f, 0.8f) * (RiverHalfWidth(x) - 0.1f);
+                d.Circle(x - origin.x, y - origin.y, rnd.Range(0.025f, 0.045f), Flat(Color.FromHex("#C9C2A4")));
+            }
+            // Broken water along both edges, where the deep meets the bar.
+            foreach (float edge in new[] { f0, f1 })
+            {
+                float inward = edge < FordX ? 1f : -1f, y0 = RiverCentre(edge) - RiverHalfWidth(edge), y1 = RiverCentre(edge) + RiverHalfWidth(edge);
+                for (float y = y0 + 0.02f; y < y1 - 0.04f; y += rnd.Range(0.16f, 0.22f))
+                {
+                    float x = edge + inward * rnd.Range(0.03f, 0.07f) - origin.x, top = MathF.Min(y + rnd.Range(0.08f, 0.13f), y1 - 0.02f);
+                    d.Stroke(Foam.WithAlpha(0.9f), 0.05f, x, y - origin.y, x + inward * 0.02f, top - origin.y);
+                }
+            }
             var stone = StoneOf("River");
+            float cy = RiverCentre(FordX) - origin.y, fx = FordX - origin.x, half = RiverHalfWidth(FordX);
             int n = 5;
             for (int i = 0; i < n; i++)
             {
@@ -245,7 +327,8 @@ public static partial class MapArt
             d.Box(((i * 7) % 3 - 1) * 0.02f, y, 1.08f, pitch - 0.04f, 0.03f, d.Solid(wood));
             d.Circle(-0.42f, y, 0.02f, Flat(Iron)).Circle(0.42f, y, 0.02f, Flat(Iron));
         }
-        foreach (float x in new[] { -0.6f, 0.6f })
+        // The rails' outlines and the posts at their ends reach out to the bridge's edges.
+        foreach (float x in new[] { -(BridgeHalf - 0.1f), BridgeHalf - 0.1f })
         {
             d.Stick(WoodDark, 0.12f, x, -span / 2f + 0.05f, x, span / 2f - 0.05f);
             foreach (float y in new[] { -span / 2f + 0.05f, span / 2f - 0.05f })
@@ -305,6 +388,8 @@ public static partial class MapArt
         return new MapLook("River", RiverGreen, ground, decorations, pieces, preview)
         {
             scenery = stretches,
+            water = RiverWater,
+            crossings = RiverCrossings,
             keepClear = p => MathF.Abs(p.y - RiverCentre(p.x)) < RiverHalfWidth(p.x) + RiverBank + 0.35f,
         };
     }

@@ -12,6 +12,12 @@ namespace Brawlfield.Content.Art;
 public readonly record struct MapPiece(string name, Sprite sprite, Vector2 position, float angle = 0f, int layer = 0);
 
 /// <summary>
+/// A way over a map's water (a bridge, a ford): its centre, the direction across the water, half its width, how far
+/// from the centre the water reaches along it, and how far its ends lie, on open ground on either bank.
+/// </summary>
+public readonly record struct MapCrossing(string name, Vector2 centre, Vector2 across, float halfWidth, float span, float reach);
+
+/// <summary>
 /// The look of one map: the colour the battlefield is cleared to, a ground tile that repeats over it (details kept off
 /// its edges so the tiles join without seams), loose decorations that nothing collides with, the obstacles placed on it
 /// by name (with the sprites of its terrain, so every sprite of the map is listed there), and a small preview picture
@@ -22,6 +28,13 @@ public sealed record MapLook(string map, Color background, Sprite ground, IReadO
 {
     /// <summary>The terrain drawn on the ground at fixed places; it blocks nobody.</summary>
     public IReadOnlyList<MapPiece> scenery { get; init; } = [];
+    /// <summary>
+    /// Outlines, in field coordinates, of the drawn water that blocks the units as a wall does (a bridge or a ford is
+    /// left out of it); projectiles fly over it.
+    /// </summary>
+    public IReadOnlyList<Vector2[]> water { get; init; } = [];
+    /// <summary>The ways over the water, which units walk to when their target stands across it.</summary>
+    public IReadOnlyList<MapCrossing> crossings { get; init; } = [];
     /// <summary>Where loose decorations may not lie (in the river's water, on a path).</summary>
     public Func<Vector2, bool> keepClear { get; init; } = static _ => false;
 

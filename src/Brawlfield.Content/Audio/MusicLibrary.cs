@@ -1,5 +1,3 @@
-using Brawlfield.Engine;
-
 namespace Brawlfield.Content.Audio;
 
 /// <summary>

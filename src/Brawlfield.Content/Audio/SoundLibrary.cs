@@ -1,5 +1,4 @@
 using System.Collections.Frozen;
-using Brawlfield.Engine;
 
 namespace Brawlfield.Content.Audio;
 
@@ -80,7 +79,9 @@ public sealed class SoundLibrary
         }
 
         var made = new AudioClip[recipes.Count];
+        #pragma warning disable RS0030 // making sounds at start-up, each into its own slot: the same clips in any order, and no battle is running
         Parallel.For(0, recipes.Count, i => made[i] = recipes[i].make());
+        #pragma warning restore RS0030
         var byName = new Dictionary<string, AudioClip>();
         for (int i = 0; i < recipes.Count; i++) byName.Add(recipes[i].name, made[i]);
         return new SoundLibrary(byName);

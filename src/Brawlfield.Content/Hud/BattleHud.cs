@@ -89,6 +89,10 @@ public static class BattleHud
 
         var before = Rect(canvas, "Placement").Fill();
         ui.beforePanel = before.gameObject;
+        // The dock and the team row lie over the field: the camera lets the view past the field's edge by as much, so
+        // the bottom of the own zone can be brought out from under the dock.
+        ui.viewCovers.Add(Tray(before));
+        ui.viewCovers.Add(place);
         Tools(before, ui);
         ui.fractionsAndItems = HudShop.Build(before, assets, out var shopObj, out var infoButton);
         ui.fractionsAndItemsObj = shopObj;
@@ -104,6 +108,25 @@ public static class BattleHud
         ui.unitInfoUi = infoButton;
         ui.gameOver = HudResults.Build(canvas);
         return root;
+    }
+
+    /// <summary>How far the dock's tray reaches past its cards.</summary>
+    public const float TrayRim = 10f;
+
+    /// <summary>
+    /// The tray the dock's cards sit on: it closes the gaps between them, where the field would otherwise show in
+    /// slivers (the edge of a rock behind the tools, cut off by the cards on either side).
+    /// </summary>
+    private static RectTransform Tray(Transform parent)
+    {
+        var tray = Rect(parent, "Dock");
+        tray.anchorMin = Vector2.zero;
+        tray.anchorMax = new Vector2(1f, 0f);
+        tray.pivot = new Vector2(0.5f, 0f);
+        tray.offsetMin = new Vector2(Margin - TrayRim, Margin - TrayRim);
+        tray.offsetMax = new Vector2(-(Margin - TrayRim), Margin + DockHeight + TrayRim);
+        UiKit.Panel(tray, PanelStyle.Bar);
+        return tray;
     }
 
     /// <summary>The move, sell and compass tools stacked at the dock's left end; the last tool used is ringed.</summary>
@@ -161,6 +184,8 @@ public static class BattleHud
         words.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(180f, 30f));
 
         var banner = Rect(canvas, "Level name");
+        // Drawn under the rest of the HUD: the spring of its move up swings it past the team row, which stays readable.
+        banner.SetAsFirstSibling();
         banner.Place(new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-(Margin + SimulateWidth / 2f), Margin + DockHeight + Gap + 34f),
             new Vector2(SimulateWidth, 68f));
         UiKit.Panel(banner, PanelStyle.Bar);

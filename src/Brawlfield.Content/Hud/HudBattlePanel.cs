@@ -7,29 +7,47 @@ using static Brawlfield.Content.Hud.HudParts;
 namespace Brawlfield.Content.Hud;
 
 /// <summary>
-/// Writes the battle's speed beside its slider ("×1", "×0.5", "PAUSED"), and "slowed" after it while the battle runs
-/// slower than that because the machine cannot keep up.
+/// Writes the battle's speed beside its slider ("×1", "×0.5", "PAUSED"), with "slowed" after it while the battle runs
+/// slower than that because the machine cannot keep up, and lights the step under the slider that the battle runs at.
+/// It reads the battle's own speed, not the slider's place: a simulated battle may run faster than the slider reaches
+/// ("×50" with the handle at its end).
 /// </summary>
 public sealed class SpeedReadout : Behaviour
 {
-    public Slider? slider;
     public Text? label;
+    /// <summary>The steps under the slider and the speed each one marks, one to one.</summary>
+    public List<Text> steps = new();
+    public List<float> stepSpeeds = new();
 
     [NonSerialized] private float shown = float.NaN;
     [NonSerialized] private bool shownSlowed;
 
     protected override void LateUpdate()
     {
-        if (!slider.Exists() || !label.Exists()) return;
+        float speed = Time.timeScale;
         bool slowed = Time.slowed;
-        if (slider.value == shown && slowed == shownSlowed) return;
-        shown = slider.value;
+        if (speed == shown && slowed == shownSlowed) return;
+        bool speedChanged = speed != shown;
+        shown = speed;
         shownSlowed = slowed;
-        label.text = Text(shown, slowed);
+        if (label.Exists()) label.text = Text(speed, slowed);
+        if (!speedChanged) return;
+        for (int i = 0; i < steps.Count && i < stepSpeeds.Count; i++)
+            if (steps[i].Exists()) Light(steps[i], stepSpeeds[i] == speed);
     }
 
     public static string Text(float speed, bool slowed = false) =>
         speed <= 0f ? "PAUSED" : "×" + speed.ToString("0.##", CultureInfo.InvariantCulture) + (slowed ? " slowed" : "");
+
+    private static void Light(Text step, bool lit)
+    {
+        step.fontStyle = lit ? FontStyle.Bold : FontStyle.Normal;
+        if (step.GetComponent<UiThemed>() is UiThemed themed)
+        {
+            themed.role = lit ? UiRole.Accent : UiRole.TextMuted;
+            themed.Apply();
+        }
+    }
 }
 
 /// <summary>
@@ -77,23 +95,21 @@ internal static class HudBattlePanel
         var slider = UiKit.Slider(slot, 0f, MaxSpeed, 1f, ticks: (int)MaxSpeed + 1);
         slider.GetComponent<RectTransform>()!.Fill();
         time.slider = slider;
-        // The steps under the ticks, the normal speed in the accent colour.
+        // The steps under the ticks; the readout lights the one the battle runs at.
+        var show = card.gameObject.AddComponent<SpeedReadout>();
         var steps = Rect(card, "Steps").Fill(96f + 22f, RightColumn + 22f, SpeedHeight - 34f - 4f, 6f);
         for (int step = 0; step <= (int)MaxSpeed; step++)
         {
-            bool normal = step == 1;
-            var mark = Line(steps, "Step " + step, "×" + step, UiTextSize.Caption, normal ? FontStyle.Bold : FontStyle.Normal,
-                normal ? UiRole.Accent : UiRole.TextMuted);
+            var mark = Line(steps, "Step " + step, "×" + step, UiTextSize.Caption, FontStyle.Normal, UiRole.TextMuted);
             mark.rectTransform.Place(new Vector2(step / MaxSpeed, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(60f, 26f));
+            show.steps.Add(mark);
+            show.stepSpeeds.Add(step);
         }
 
         var readout = Skin(card, "Readout", SkinSprites.badgeSprite, SkinSprites.BadgeBorder, Color.white);
         UiKit.Themed(readout, UiRole.Inset);
         readout.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-RightColumn / 2f, 14f), new Vector2(150f, 48f));
-        var value = Line(readout.transform, "Speed", "×1", UiTextSize.Body, FontStyle.Bold, UiRole.Accent);
-        var show = card.gameObject.AddComponent<SpeedReadout>();
-        show.slider = slider;
-        show.label = value;
+        show.label = Line(readout.transform, "Speed", "×1", UiTextSize.Body, FontStyle.Bold, UiRole.Accent);
         var keys = Line(card, "Keys", "SPACE pause · 1–4 speed", UiTextSize.Caption, FontStyle.Normal, UiRole.TextMuted);
         keys.fontSize = 15;
         keys.rectTransform.Place(new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-RightColumn / 2f, 12f), new Vector2(RightColumn - 16f, 22f));

@@ -6,8 +6,23 @@ using static Brawlfield.Content.Hud.HudParts;
 namespace Brawlfield.Content.Hud;
 
 /// <summary>
-/// The results window over a dimmed battlefield: the level's name, the result line, the statistics table (folded
-/// away by the button in its corner), the titles the player's team earned and the buttons that lead on.
+/// Shows the way back to the results window while the window is closed, and hides it while the window shows.
+/// </summary>
+public sealed class ResultsReopen : Behaviour
+{
+    public GameObject? sheet;
+    public GameObject? reopen;
+
+    protected override void LateUpdate()
+    {
+        if (sheet.Exists() && reopen.Exists() && reopen.activeSelf == sheet.activeSelf) reopen.SetActive(!sheet.activeSelf);
+    }
+}
+
+/// <summary>
+/// The results window over a dimmed battlefield: the level's name, the result line, the statistics table, the titles
+/// the player's team earned and the buttons that lead on. The cross in its corner closes the window and its dimming,
+/// so the field shows; a button at the bottom brings the window back.
 /// </summary>
 internal static class HudResults
 {
@@ -30,12 +45,15 @@ internal static class HudResults
         // The window's own object stays on, so the titles it adds one by one keep coming while the panel shows.
         var root = Rect(parent, "Results").Fill();
         var gameOver = root.gameObject.AddComponent<GameOver>();
-        var panel = Rect(root, "Results panel", typeof(Image)).Fill();
-        var dim = panel.GetComponent<Image>()!;
-        dim.color = new Color(0.02f, 0.03f, 0.06f, 0.62f);
+        var panel = Rect(root, "Results panel").Fill();
         gameOver.panel = panel.gameObject;
+        // The window with the dimming behind it: what the cross closes (the game's statistics toggle), leaving the field.
+        var sheet = Rect(panel, "Sheet", typeof(Image)).Fill();
+        var dim = sheet.GetComponent<Image>()!;
+        dim.color = new Color(0.02f, 0.03f, 0.06f, 0.62f);
+        gameOver.statisticsPanel = sheet.gameObject;
 
-        var card = Card(panel, "Window", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(Width, Height));
+        var card = Card(sheet, "Window", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(Width, Height));
         gameOver.levelNameText = UiKit.Header(card, "", UiIcons.trophy);
         // The scene's own name (number and name) stays readable as the level's code, small at the header's end.
         var code = Line(card, "Level code", "", UiTextSize.Caption, FontStyle.Normal, UiRole.TextMuted, TextAnchor.MiddleRight);
@@ -52,7 +70,8 @@ internal static class HudResults
         var toggle = Tap(UiKit.IconButton(card, UiIcons.plus, style: ButtonStyle.Neutral, size: 52f));
         toggle.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-22f, -8f), new Vector2(52f, 52f));
         var toggleIcon = toggle.GetComponent<ButtonSkin>()!.icon!.rectTransform;
-        // The plus stands turned into a cross while the table is open; each press turns it a further eighth.
+        // The plus stands turned into a cross; each press turns it a further eighth, so the window always opens on a
+        // cross (45, 135, 225 degrees).
         toggleIcon.localRotation = Quaternion.AngleZ(45f);
         gameOver.doorStatsButton = toggle;
         gameOver.doorStatsIconRT = toggleIcon;
@@ -60,7 +79,6 @@ internal static class HudResults
 
         var table = Rect(card, "Statistics").Fill(30f, 30f, UiKit.HeaderHeight + 100f, 186f);
         UiKit.Panel(table, PanelStyle.Inset);
-        gameOver.statisticsPanel = table.gameObject;
         gameOver.gameStats = Statistics(table);
 
         var titles = Rect(card, "Titles", typeof(HorizontalLayoutGroup));
@@ -96,6 +114,17 @@ internal static class HudResults
         gameOver.restartButton = restart;
         gameOver.next = next.gameObject;
         gameOver.nextButton = next;
+
+        // With the window closed, the way back to it where the speed panel stood during the battle.
+        var reopen = Tap(UiKit.Button(panel, "Statistics", style: ButtonStyle.Secondary, icon: UiIcons.trophy));
+        var reopenRect = reopen.GetComponent<RectTransform>()!;
+        reopenRect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, Margin), reopenRect.sizeDelta);
+        Translated(reopen.GetComponent<ButtonSkin>()!.label!);
+        reopen.onClick.AddListener(gameOver.ToggleStatistics);
+        reopen.gameObject.SetActive(false);
+        var back = panel.gameObject.AddComponent<ResultsReopen>();
+        back.sheet = sheet.gameObject;
+        back.reopen = reopen.gameObject;
 
         panel.gameObject.SetActive(false);
         return gameOver;
@@ -173,11 +202,12 @@ internal static class HudResults
         return root;
     }
 
-    /// <summary>A team's name at the head of its column, on the team's colour.</summary>
+    /// <summary>A team's name at the head of its column, on the team's colour (the game picks the text's colour to stand out on it).</summary>
     private static GameObject TeamCellTemplate()
     {
         var (root, cell, face) = Cell("Team cell");
-        face.color = new Color(1f, 1f, 1f, 0.85f);
+        // Opaque, so the colour the text is chosen against is the colour drawn.
+        face.color = Color.white;
         cell.teamMark = face;
         var text = cell.valueText!;
         text.shadow = true;

@@ -5,10 +5,11 @@ namespace Brawlfield.Content.Scenes;
 
 /// <summary>
 /// The battlefields: a tiled ground to stand on, the map's own terrain drawn on it (a river, hills, paths, ruins), loose
-/// decorations, stone walls round the edge that keep the armies on it and a few rocks by the walls. The terrain and the
-/// decorations lie on the ground under the units and block nobody; only the walls and the rocks collide, and they stand
-/// in the same places on every map, so a battle goes the same way whatever it is fought on. The root's
-/// <see cref="Map"/> gives the camera its colour and the playable area.
+/// decorations, stone walls round the edge that keep the armies on it and a few rocks by the walls. The walls and the
+/// rocks stand in the same places on every map; the decorations and the terrain lie on the ground under the units and
+/// block nobody, except a map's water (the River's), which blocks as the walls do where it is drawn, on the water
+/// layer, so that projectiles fly over it. The root's <see cref="Map"/> gives the camera its colour and the playable
+/// area.
 /// </summary>
 internal static class Maps
 {
@@ -31,6 +32,7 @@ internal static class Maps
 
     public static GameObject Build(string name)
     {
+        BattleLayers.Set();
         var look = MapArt.Get(name);
         var root = GameObject.CreateTemplate(name, typeof(Map));
         var map = root.GetComponent<Map>()!;
@@ -44,6 +46,21 @@ internal static class Maps
         Wall(root, look, "South wall", new Vector2(0f, -Height / 2 - 0.5f), new Vector2(Width + 2f, 1f));
         Wall(root, look, "West wall", new Vector2(-Width / 2 - 0.5f, 0f), new Vector2(1f, Height + 2f));
         Wall(root, look, "East wall", new Vector2(Width / 2 + 0.5f, 0f), new Vector2(1f, Height + 2f));
+        for (int n = 0; n < look.water.Count; n++)
+        {
+            var water = new GameObject("Water " + (n + 1), root.transform, typeof(PolygonCollider2D)) { layer = BattleLayers.Water };
+            water.GetComponent<PolygonCollider2D>()!.points = look.water[n];
+        }
+        foreach (var way in look.crossings)
+        {
+            var crossing = new GameObject(way.name + " Crossing", root.transform, typeof(Crossing));
+            crossing.transform.localPosition = new Vector3(way.centre.x, way.centre.y, 0f);
+            crossing.transform.localRotation = Quaternion.AngleZ(MathF.Atan2(-way.across.x, way.across.y) * (180f / MathF.PI));
+            var c = crossing.GetComponent<Crossing>()!;
+            c.halfWidth = way.halfWidth;
+            c.span = way.span;
+            c.reach = way.reach;
+        }
         for (int n = 0; n < RockSpots.Length; n++)
         {
             var rock = new GameObject("Rock " + (n + 1), root.transform, typeof(SpriteRenderer), typeof(CircleCollider2D));
@@ -88,6 +105,7 @@ internal static class Maps
     private static void Decorations(GameObject map, MapLook look)
     {
         if (look.decorations.Count == 0) return;
+        #pragma warning disable RS0030 // decorations only, seeded by the map's name: no body touches them, so no battle sees them
         var rnd = new System.Random(StableSeed(look.map));
         for (int n = 0; n < 18; n++)
         {
@@ -97,6 +115,7 @@ internal static class Maps
                 spot = new Vector2((float)(rnd.NextDouble() - 0.5) * (Width - 1.5f), (float)(rnd.NextDouble() - 0.5) * (Height - 1.5f));
                 if (!look.keepClear(spot)) break;
             }
+            #pragma warning restore RS0030
             if (look.keepClear(spot)) continue;
             var deco = new GameObject("Decoration " + (n + 1), map.transform, typeof(SpriteRenderer));
             deco.transform.localPosition = new Vector3(spot.x, spot.y, 0f);

@@ -266,7 +266,7 @@ internal sealed class MenuSkirmish : Behaviour
 
     [NonSerialized] private readonly List<Fighter> fighters = new();
     [NonSerialized] private readonly List<(SpriteRenderer sr, float age)> marks = new();
-    [NonSerialized] private readonly System.Random rand = new(20261222);
+    [NonSerialized] private readonly RandomStream rand = new(20261222);
     [NonSerialized] private Sprite? body;
     [NonSerialized] private float radius = 0.4f;
     [NonSerialized] private int order;

@@ -15,7 +15,7 @@ public enum PanelStyle
 
 /// <summary>
 /// The game's widget kit: every screen of the interface is built from these, so they all share one look. Each call
-/// makes one element under <paramref name="parent"/> and returns the engine component that the game's code drives
+/// makes one element under its <c>parent</c> and returns the engine component that the game's code drives
 /// (a <see cref="Button"/>, a <see cref="Slider"/>…); the element's pieces hang under it, named, and its look is kept
 /// by the skin behaviours of this folder. Elements come out centred in their parent at their natural size; place them
 /// with <see cref="UiLayout"/> or put them in a <see cref="Row"/>, <see cref="Column"/> or <see cref="Grid"/>.

@@ -21,6 +21,8 @@ public static class ProjectileTemplates
         var root = GameObject.CreateTemplate(type.art,
             typeof(SpriteRenderer), typeof(TrailRenderer), typeof(Rigidbody2D), typeof(CircleCollider2D), typeof(Holder), typeof(Collide));
         root.tag = "bullet";
+        // Projectiles fly over water.
+        root.layer = BattleLayers.Projectile;
         root.SetActive(false);
 
         var sr = root.GetComponent<SpriteRenderer>()!;

@@ -1,41 +1,14 @@
-using Brawlfield.Desktop.Scenes;
-
 namespace Brawlfield.Desktop.Commands;
 
-/// <summary>
-/// Every command of the executable. Each subsystem adds its own in a file of its own that implements one of the
-/// partial methods below, for example <c>static partial void AddSaveCommands(CommandRegistry r) =&gt; r.Add("save show", …);</c>,
-/// so that no two subsystems edit the same lines.
-/// </summary>
-public static partial class CommandTable
+/// <summary>Every command of the executable: each is a class of its own and one line here.</summary>
+public static class CommandTable
 {
     public static CommandRegistry Build()
     {
         var r = new CommandRegistry();
-        r.Add("scenes", "list the scenes that --scene accepts", "Usage: Brawlfield scenes\nLists the build list, then the developer scenes.", ListScenes);
-        AddSaveCommands(r);
-        AddSimulationCommands(r);
-        AddBenchCommands(r);
-        AddContentCommands(r);
+        r.Add(new ScenesCommand());
+        r.Add(new SaveShowCommand());
+        r.Add(new SimulateCommand());
         return r;
-    }
-
-    static partial void AddSaveCommands(CommandRegistry r);
-    static partial void AddSimulationCommands(CommandRegistry r);
-    static partial void AddBenchCommands(CommandRegistry r);
-    static partial void AddContentCommands(CommandRegistry r);
-
-    private static int ListScenes(CommandContext c)
-    {
-        if (c.args.Count > 0)
-        {
-            c.stderr.WriteLine("scenes: takes no arguments");
-            return CommandRegistry.ExitUsage;
-        }
-        SceneCatalog.RegisterAll();
-        foreach (var path in Engine.SceneManager.scenePaths) c.stdout.WriteLine(path);
-        foreach (var name in DeveloperScenes.names)
-            if (Engine.SceneManager.GetBuildIndexByScenePathOrName(name) < 0) c.stdout.WriteLine(name + "  (developer)");
-        return CommandRegistry.ExitOk;
     }
 }

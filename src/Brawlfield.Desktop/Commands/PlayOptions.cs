@@ -15,6 +15,9 @@ public sealed class PlayOptions
     public bool? fullScreen { get; set; }
     public bool help { get; set; }
 
+    /// <summary>Whether any option of the window is given: those go only with playing, or with a command that plays in the window.</summary>
+    public bool hasWindowOptions => screenshot is not null || size is not null || fullScreen is not null || scene is not null;
+
     public const string Usage = """
         Brawlfield: a 2D battle simulator.
 

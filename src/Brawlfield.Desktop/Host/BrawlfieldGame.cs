@@ -20,6 +20,8 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
     public const float MaxFrameSeconds = 0.25f;
     public const float ScreenshotFrameSeconds = 1f / 60f;
     public const int IconSide = 64;
+    /// <summary>How long after a switch (or the start) the window's size is read every frame.</summary>
+    public const float WatchSizeSeconds = 3f;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly PlayOptions options;
@@ -45,6 +47,7 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
     private int framesRun;
     private bool resizing;
     private bool screenSaverOff;
+    private long watchSizeUntil;
     private long lastFrameTicks;
     private readonly System.Diagnostics.Stopwatch statsClock = System.Diagnostics.Stopwatch.StartNew();
     private int statsFrames;
@@ -117,7 +120,8 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
         world.textDrawer = worldText;
         screenContext = new ScreenDrawContext(GraphicsDevice, batch, atlas, world, text);
         AddLayer(new UiRenderer());
-        ReportScreen();
+        WatchWindowSize();
+        FollowWindowSize();
 
         SdlNative.SetWindowIcon(Window.Handle, IconSide, IconSide, AppIcon.Pixels(IconSide));
         audio = AudioOutput.TryStart();
@@ -138,6 +142,7 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
     {
         if (Application.quitRequested) { Exit(); return; }
         if (Engine.Screen.fullScreen != graphics.IsFullScreen) SetFullScreen(Engine.Screen.fullScreen);
+        else if (System.Diagnostics.Stopwatch.GetTimestamp() < watchSizeUntil) FollowWindowSize();
         KeepScreenOn(Engine.Screen.sleepTimeout == SleepTimeout.NeverSleep);
         PaceFrames();
 
@@ -289,34 +294,63 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
                 graphics.ApplyChanges();
             }
             finally { resizing = false; }
+            WatchWindowSize();
         }
-        ReportScreen();
+        FollowWindowSize();
     }
+
+    /// <summary>
+    /// Reads the window's size every frame for a while. A window manager grants a switch a little later, and the
+    /// window library, believing the window had the size already, reports no change when it comes.
+    /// </summary>
+    private void WatchWindowSize() =>
+        watchSizeUntil = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(WatchSizeSeconds * System.Diagnostics.Stopwatch.Frequency);
 
     private void OnResize()
     {
         if (resizing) return;
-        var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (bounds.Width != graphics.PreferredBackBufferWidth || bounds.Height != graphics.PreferredBackBufferHeight)
+        FollowWindowSize();
+    }
+
+    /// <summary>
+    /// Draws and lays out to the size the window really has. After a switch to full screen the display may grant the
+    /// whole screen, or, with no window manager to grant it, leave the window as it was, while the window library
+    /// reports the size it asked for either way; so the size is read back from the screen after every switch and on
+    /// every resize.
+    /// </summary>
+    private void FollowWindowSize()
+    {
+        var size = SdlNative.WindowPixelSize(Window.Handle);
+        if (size is null)
+        {
+            var bounds = Window.ClientBounds;
+            size = (bounds.Width, bounds.Height);
+        }
+        var (w, h) = size.Value;
+        if (w <= 0 || h <= 0) return; // minimised
+        var pp = GraphicsDevice.PresentationParameters;
+        if (w != pp.BackBufferWidth || h != pp.BackBufferHeight)
         {
             resizing = true;
             try
             {
-                graphics.PreferredBackBufferWidth = bounds.Width;
-                graphics.PreferredBackBufferHeight = bounds.Height;
+                graphics.PreferredBackBufferWidth = w;
+                graphics.PreferredBackBufferHeight = h;
                 graphics.ApplyChanges();
             }
             finally { resizing = false; }
         }
-        if (!graphics.IsFullScreen) windowedSize = (bounds.Width, bounds.Height);
+        if (!graphics.IsFullScreen) windowedSize = (w, h);
         ReportScreen();
     }
 
     private void ReportScreen()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        Engine.Screen.SetSize(Math.Max(1, pp.BackBufferWidth), Math.Max(1, pp.BackBufferHeight));
+        int w = Math.Max(1, pp.BackBufferWidth), h = Math.Max(1, pp.BackBufferHeight);
+        if (w != Engine.Screen.width || h != Engine.Screen.height || graphics.IsFullScreen != Engine.Screen.fullScreen)
+            Debug.Log($"Window | size | laid out to {w} x {h}" + (graphics.IsFullScreen ? ", full screen" : ""));
+        Engine.Screen.SetSize(w, h);
         Engine.Screen.fullScreen = graphics.IsFullScreen;
     }
 
@@ -327,8 +361,13 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
         SdlNative.KeepScreenOn(on);
     }
 
+    /// <summary>
+    /// The end of the run, however it came (the game quit, the window was closed, the system asked the game to stop):
+    /// the game writes its progress while the last scene still stands, then the window's state and the preferences.
+    /// </summary>
     private void OnExit()
     {
+        Application.RaiseQuitting();
         if (rememberWindow)
             new WindowSettings(windowedSize.width, windowedSize.height, graphics.IsFullScreen).Save(Application.persistentDataPath);
         PlayerPrefs.Save();

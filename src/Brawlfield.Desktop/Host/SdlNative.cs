@@ -4,9 +4,9 @@ using Brawlfield.Engine;
 namespace Brawlfield.Desktop.Host;
 
 /// <summary>
-/// The few window-system calls the framework does not offer (the window icon, the screen saver), made on the SDL
-/// library that the framework already loaded. Every call is optional: where the library or a function is missing, the
-/// call does nothing and says so once in the log.
+/// The few window-system calls the framework does not offer (the window icon, the screen saver, the window's real
+/// size), made on the SDL library that the framework already loaded. Every call is optional: where the library or a
+/// function is missing, the call does nothing and says so once in the log.
 /// </summary>
 internal static unsafe class SdlNative
 {
@@ -18,6 +18,10 @@ internal static unsafe class SdlNative
     private static delegate* unmanaged[Cdecl]<void> disableScreenSaver;
     private static delegate* unmanaged[Cdecl]<void> enableScreenSaver;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void> addEventWatch;
+    private static delegate* unmanaged[Cdecl]<nint, int*, int*, void> getDrawableSize;
+    private static delegate* unmanaged[Cdecl]<byte*, void> getVersion;
+    private static delegate* unmanaged[Cdecl]<nint, byte*, int> getWindowWMInfo;
+    private static delegate* unmanaged[Cdecl]<nint, nuint, nuint*, int*, int*, uint*, uint*, uint*, uint*, int> xGetGeometry;
     private static Action<MouseEvent>? mouseListener;
 
     private static bool Load()
@@ -44,6 +48,13 @@ internal static unsafe class SdlNative
         disableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Export("SDL_DisableScreenSaver");
         enableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Export("SDL_EnableScreenSaver");
         addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void>)Export("SDL_AddEventWatch");
+        getDrawableSize = (delegate* unmanaged[Cdecl]<nint, int*, int*, void>)Export("SDL_GL_GetDrawableSize");
+        getVersion = (delegate* unmanaged[Cdecl]<byte*, void>)Export("SDL_GetVersion");
+        getWindowWMInfo = (delegate* unmanaged[Cdecl]<nint, byte*, int>)Export("SDL_GetWindowWMInfo");
+        // The X library is loaded already when SDL drives an X display; elsewhere it is not needed.
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && NativeLibrary.TryLoad("libX11.so.6", out nint x11)
+            && NativeLibrary.TryGetExport(x11, "XGetGeometry", out nint f))
+            xGetGeometry = (delegate* unmanaged[Cdecl]<nint, nuint, nuint*, int*, int*, uint*, uint*, uint*, uint*, int>)f;
         return true;
     }
 
@@ -141,6 +152,40 @@ internal static unsafe class SdlNative
             Debug.LogError("Window | mouse event listener failed: " + ex.Message);
         }
         return 1;
+    }
+
+    private const int SysWmX11 = 2;
+
+    /// <summary>
+    /// The size in pixels that the window really has on the screen, or null when it cannot be told. SDL's own idea of
+    /// the size follows what it asked for: after a switch to full screen it reports the whole display, even where no
+    /// window manager is there to grant it and the window keeps its size. On X the size is therefore asked of the X
+    /// server; elsewhere the drawable size SDL has from the system's own events is right.
+    /// </summary>
+    public static (int width, int height)? WindowPixelSize(nint window)
+    {
+        if (window == 0 || !Load()) return null;
+        if (xGetGeometry != null && getVersion != null && getWindowWMInfo != null)
+        {
+            // SDL_SysWMinfo: the version (3 bytes), the subsystem (an int at 4), then for X the display and the window.
+            byte* info = stackalloc byte[256];
+            new Span<byte>(info, 256).Clear();
+            getVersion(info);
+            if (getWindowWMInfo(window, info) != 0 && *(int*)(info + 4) == SysWmX11)
+            {
+                nint display = *(nint*)(info + 8);
+                nuint xWindow = *(nuint*)(info + 16);
+                nuint root;
+                int x, y;
+                uint w, h, border, depth;
+                if (display != 0 && xWindow != 0 && xGetGeometry(display, xWindow, &root, &x, &y, &w, &h, &border, &depth) != 0 && w > 0 && h > 0)
+                    return ((int)w, (int)h);
+            }
+        }
+        if (getDrawableSize == null) return null;
+        int dw = 0, dh = 0;
+        getDrawableSize(window, &dw, &dh);
+        return dw > 0 && dh > 0 ? (dw, dh) : null;
     }
 
     /// <summary>Keeps the screen from dimming (true) or leaves it to the system (false).</summary>

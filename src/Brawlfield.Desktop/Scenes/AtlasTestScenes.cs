@@ -77,7 +77,7 @@ internal static class AtlasTestScenes
         return cam;
     }
 
-    private static void BuildLongSprites(Scene scene)
+    private static void BuildLongSprites()
     {
         AddCamera();
         var wall = WallSprite();
@@ -100,7 +100,6 @@ internal static class AtlasTestScenes
         turned.transform.rotation = Quaternion.AngleZ(20f);
         turned.transform.localScale = new Vector3(0.3f, 2f, 1f);
         turned.AddComponent<SpriteRenderer>().sprite = wall;
-        _ = scene;
     }
 
     /// <summary>A light card with a dark rim and round corners, 96 canvas units square at the reference pixels per unit.</summary>
@@ -118,7 +117,7 @@ internal static class AtlasTestScenes
         .AddRect(Vector2.zero, new Vector2(0.64f, 0.64f), ShapeStyle.Fill(panelRim))
         .AddCircle(Vector2.zero, 0.2f, ShapeStyle.Fill(panelFace));
 
-    private static void BuildSlicedPanels(Scene scene)
+    private static void BuildSlicedPanels()
     {
         AddCamera();
         var canvasObject = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
@@ -140,7 +139,6 @@ internal static class AtlasTestScenes
         fine.sprite = TileSprite();
         fine.type = Image.Type.Tiled;
         fine.pixelsPerUnitMultiplier = fineTileMultiplier;
-        _ = scene;
     }
 
     private static Image Box(string name, Transform parent, Vector2 centre, Vector2 size)

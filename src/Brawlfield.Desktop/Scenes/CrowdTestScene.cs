@@ -14,7 +14,7 @@ internal static class CrowdTestScene
 
     public static void Register() => DeveloperScenes.Add(Name, Build);
 
-    private static void Build(Scene scene)
+    private static void Build()
     {
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camObject.transform.position = new Vector3(0f, 0f, -10f);
@@ -75,7 +75,6 @@ internal static class CrowdTestScene
             ps.colorOverLifetime = Gradient.Between(Color.white, Color.white.WithAlpha(0f));
             ps.sortingOrder = 4;
         }
-        _ = scene;
     }
 
     /// <summary>Walks in slow curves and turns back at the edges of the field.</summary>

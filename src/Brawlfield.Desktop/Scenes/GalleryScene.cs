@@ -43,11 +43,11 @@ internal static class GalleryScene
 
     public static void Register()
     {
-        DeveloperScenes.Add(Name, scene => Build(scene, UiPalette.dark));
-        DeveloperScenes.Add(LightName, scene => Build(scene, UiPalette.light));
+        DeveloperScenes.Add(Name, () => Build(UiPalette.dark));
+        DeveloperScenes.Add(LightName, () => Build(UiPalette.light));
     }
 
-    private static void Build(Scene scene, UiPalette theme)
+    private static void Build(UiPalette theme)
     {
         UiKit.SetTheme(theme);
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -60,7 +60,6 @@ internal static class GalleryScene
 
         var canvas = UiKit.Canvas("Gallery");
         canvas.gameObject.AddComponent<GalleryScreen>().Build(canvas);
-        _ = scene;
     }
 }
 

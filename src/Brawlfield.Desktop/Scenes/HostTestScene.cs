@@ -14,7 +14,7 @@ internal static class HostTestScene
 
     public static void Register() => DeveloperScenes.Add(Name, Build);
 
-    private static void Build(Scene scene)
+    private static void Build()
     {
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camObject.transform.position = new Vector3(0f, 0f, -10f);
@@ -28,7 +28,6 @@ internal static class HostTestScene
         var sr = veil.AddComponent<SpriteRenderer>();
         sr.sprite = Sprite.square;
         sr.color = new Color(1f, 1f, 1f, 0.5f);
-        _ = scene;
     }
 
     internal sealed class Requests : Behaviour

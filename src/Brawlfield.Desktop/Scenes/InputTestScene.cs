@@ -16,13 +16,12 @@ internal static class InputTestScene
 
     public static void Register() => DeveloperScenes.Add(Name, Build);
 
-    private static void Build(Scene scene)
+    private static void Build()
     {
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camObject.transform.position = new Vector3(0f, 0f, -10f);
         camObject.AddComponent<Camera>().backgroundColor = Color.FromHex("#37474F");
         camObject.AddComponent<Recorder>();
-        _ = scene;
     }
 
     internal sealed class Recorder : Behaviour

@@ -54,7 +54,7 @@ internal static class RenderTestScene
         .AddCircle(new Vector2(-0.3f, 0.6f), 0.3f, new ShapeStyle(Color.FromHex("#388E3C"), Color.FromHex("#1B4D1E"), 0.04f))
         .AddCircle(new Vector2(0.32f, 0.62f), 0.28f, new ShapeStyle(Color.FromHex("#43A047"), Color.FromHex("#1B4D1E"), 0.04f));
 
-    private static void Build(Scene scene)
+    private static void Build()
     {
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camObject.transform.position = new Vector3(0f, 0f, -10f);
@@ -129,7 +129,6 @@ internal static class RenderTestScene
         health.alignment = TextAlignment.Center;
         health.color = Color.FromHex("#FFF3C4");
         health.sortingOrder = 5;
-        _ = scene;
     }
 
     private static SpriteRenderer Figure(string name, Sprite sprite, Vector2 position, Color color, float scale, float turn, bool flip)

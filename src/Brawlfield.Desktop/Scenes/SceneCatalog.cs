@@ -9,12 +9,12 @@ namespace Brawlfield.Desktop.Scenes;
 public static class DeveloperScenes
 {
     public const string Folder = "Developer/";
-    private static readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
 
     public static IEnumerable<string> names => builders.Keys.OrderBy(n => n, StringComparer.Ordinal);
 
     /// <summary>Adds a developer scene; a name taken twice is refused.</summary>
-    public static void Add(string name, Action<Scene> build)
+    public static void Add(string name, Action build)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(build);
@@ -26,7 +26,7 @@ public static class DeveloperScenes
     {
         if (!builders.TryGetValue(name, out var build)) return null;
         string path = Folder + name;
-        if (SceneManager.GetBuildIndexByScenePathOrName(path) < 0) SceneManager.AddToBuild(path, build);
+        if (SceneManager.GetBuildIndexByScenePathOrName(path) < 0) SceneManager.AddToBuild(path, _ => build());
         return path;
     }
 }
@@ -53,14 +53,10 @@ public static partial class SceneCatalog
         CrowdTestScene.Register();
         AtlasTestScenes.Register();
         GalleryScene.Register();
-        AddDeveloperScenes();
     }
 
     /// <summary>The content's build list: the menu, the levels of both sets, the modes, the end.</summary>
     static partial void AddGameScenes();
-
-    /// <summary>More developer galleries from other subsystems.</summary>
-    static partial void AddDeveloperScenes();
 
     /// <summary>
     /// The path of the scene to start in: the named scene of the build list or developer scene, else (no name) the

@@ -15,7 +15,7 @@ internal static class SoundTestScene
 
     public static void Register() => DeveloperScenes.Add(Name, Build);
 
-    private static void Build(Scene scene)
+    private static void Build()
     {
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camObject.transform.position = new Vector3(0f, 0f, -10f);
@@ -29,7 +29,6 @@ internal static class SoundTestScene
         source.loop = true;
         source.Play();
         camObject.AddComponent<Quit>();
-        _ = scene;
     }
 
     internal sealed class Quit : Behaviour

@@ -25,7 +25,7 @@ internal static class UiTestScene
 
     public static void Register() => DeveloperScenes.Add(Name, Build);
 
-    private static void Build(Scene scene)
+    private static void Build()
     {
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camObject.transform.position = new Vector3(0f, 0f, -10f);
@@ -53,7 +53,6 @@ internal static class UiTestScene
         // Three times as wide as the window: only the window's part shows.
         var content = Box<Image>("Content", window.transform, windowSize * 0.5f, new Vector2(windowSize.x * 3f, windowSize.y * 0.5f));
         content.color = contentColor;
-        _ = scene;
     }
 
     private static T Box<T>(string name, Transform parent, Vector2 centre, Vector2 size) where T : Component

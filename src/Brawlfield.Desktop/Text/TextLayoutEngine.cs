@@ -129,7 +129,7 @@ public sealed class TextLayoutEngine
         while (true)
         {
             int end = pos;
-            while (end < text.Length && TextLineBreaker.Classify(text, end, 1) != TextBreakKind.Newline) end++;
+            while (end < text.Length && TextLineBreaker.Classify(text, end) != TextBreakKind.Newline) end++;
             if (end > pos)
             {
                 byte paragraphLevel = ShapeParagraph(text, shapingText, pos, end, fontSize, style, direction, runs, units, unitGlyphs);
@@ -297,7 +297,7 @@ public sealed class TextLayoutEngine
             var (cluster, first, n, advance) = groups[k];
             int charEnd = k + 1 < groups.Count ? groups[k + 1].cluster : end;
             int charStart = k == 0 ? start : cluster;
-            var kind = TextLineBreaker.Classify(text, charStart, charEnd - charStart);
+            var kind = TextLineBreaker.Classify(text, charStart);
             units.Add(new TextBreakUnit(charStart, charEnd - charStart, advance, kind));
             unitGlyphs.Add(new UnitGlyphs(runIndex, first, n));
         }

@@ -2,10 +2,15 @@ namespace Brawlfield.Engine;
 
 /// <summary>
 /// Plays sounds from an object: its own clip (<see cref="Play"/>, optionally looping) and any number of overlapping
-/// one-shots (<see cref="PlayOneShot"/>). Volume, pitch, mute and the output group apply at once to everything the
+/// one-shots (<see cref="PlayOneShot(AudioClip?, float)"/>). Volume, pitch, mute and the output group apply at once to everything the
 /// source is playing, one-shots included, so a source whose pitch follows the game speed bends its running sounds too.
 /// A source only sounds while it is enabled on an active object: disabling, deactivating or destroying it stops its
 /// sounds, and a disabled source refuses to play (with a warning), as players of such engines expect.
+/// <para>
+/// A source that many objects play through (the effects of a whole battle) can keep a crowd in bounds: at most
+/// <see cref="maxCopiesPerClip"/> copies of one clip and <see cref="maxOneShots"/> one-shots in all sound at once, a
+/// further one-shot taking the place of the oldest (which fades out in a few milliseconds, so the change does not click).
+/// </para>
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -18,6 +23,12 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Plays <see cref="clip"/> each time the source is enabled (so also when its object first wakes).</summary>
     public bool playOnAwake = true;
+
+    /// <summary>How many one-shots of one clip may sound at once; 0 allows any number.</summary>
+    public int maxCopiesPerClip;
+
+    /// <summary>How many one-shots may sound at once, whatever their clips; 0 allows any number.</summary>
+    public int maxOneShots;
 
     [NonSerialized] private AudioVoice main;
     [NonSerialized] private float pendingTime;
@@ -61,7 +72,7 @@ public sealed class AudioSource : Behaviour
             foreach (var shot in oneShots)
             {
                 var v = shot.voice;
-                v.pitch = pitchField;
+                v.pitch = ShotPitch(shot.pitchScale);
             }
         }
     }
@@ -153,20 +164,58 @@ public sealed class AudioSource : Behaviour
         main = mixer.Play(clipField, EffectiveVolume(1f), pitchField, loopField, ResolveGroup(mixer), start);
     }
 
-    /// <summary>Plays <paramref name="clip"/> once over whatever the source is playing, at its volume times <paramref name="volumeScale"/>.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays <paramref name="clip"/> once over whatever the source is playing, at its volume times
+    /// <paramref name="volumeScale"/>. Returns the sound (none when it could not play).
+    /// </summary>
+    public AudioVoice PlayOneShot(AudioClip? clip, float volumeScale = 1f) => PlayOneShot(clip, volumeScale, 1f);
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once over whatever the source is playing, at its volume times
+    /// <paramref name="volumeScale"/> and its pitch times <paramref name="pitchScale"/> (the one-shot keeps that share
+    /// when the source's pitch changes). When the source already sounds as many copies of the clip, or as many
+    /// one-shots, as it allows, the oldest of them gives way. Returns the sound (none when it could not play).
+    /// </summary>
+    public AudioVoice PlayOneShot(AudioClip? clip, float volumeScale, float pitchScale)
     {
         if (clip == null)
         {
             Debug.LogWarning($"AudioSource on '{name}': PlayOneShot was given no clip.");
-            return;
+            return AudioVoice.None;
         }
-        if (!CanPlay(clip)) return;
+        if (!CanPlay(clip)) return AudioVoice.None;
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
+        float bend = float.IsNaN(pitchScale) ? 1f : Math.Clamp(pitchScale, 0f, SoftwareMixer.MaxPitch);
         oneShots.RemoveAll(static s => !s.voice.isAlive);
+        if (maxCopiesPerClip > 0)
+            while (PlayingCopies(clip) >= maxCopiesPerClip && GiveWay(clip)) { }
+        if (maxOneShots > 0)
+            while (oneShots.Count >= maxOneShots && GiveWay(null)) { }
         var mixer = AudioEngine.mixer;
-        var voice = mixer.Play(clip, EffectiveVolume(scale), pitchField, false, ResolveGroup(mixer), 0f, pausedState);
-        oneShots.Add(new OneShot(voice, scale));
+        var voice = mixer.Play(clip, EffectiveVolume(scale), ShotPitch(bend), false, ResolveGroup(mixer), 0f, pausedState);
+        oneShots.Add(new OneShot(voice, clip, scale, bend));
+        return voice;
+    }
+
+    /// <summary>How many one-shots of <paramref name="clip"/> the source is sounding (paused ones count).</summary>
+    public int PlayingCopies(AudioClip? clip)
+    {
+        int n = 0;
+        foreach (var shot in oneShots)
+            if (ReferenceEquals(shot.clip, clip) && shot.voice.isAlive) n++;
+        return n;
+    }
+
+    /// <summary>How many one-shots the source is sounding, whatever their clips (paused ones count).</summary>
+    public int playingOneShots
+    {
+        get
+        {
+            int n = 0;
+            foreach (var shot in oneShots)
+                if (shot.voice.isAlive) n++;
+            return n;
+        }
     }
 
     /// <summary>Holds everything the source plays where it is; <see cref="UnPause"/> goes on from there.</summary>
@@ -225,6 +274,26 @@ public sealed class AudioSource : Behaviour
 
     private float EffectiveVolume(float scale) => muteField ? 0f : volumeField * scale;
 
+    private float ShotPitch(float scale) => Math.Clamp(pitchField * scale, 0f, SoftwareMixer.MaxPitch);
+
+    /// <summary>
+    /// Stops the oldest living one-shot (of <paramref name="clip"/> only, when given) and forgets it; false when there
+    /// is none. The list is in the order the one-shots started.
+    /// </summary>
+    private bool GiveWay(AudioClip? clip)
+    {
+        for (int i = 0; i < oneShots.Count; i++)
+        {
+            var shot = oneShots[i];
+            if (clip != null && !ReferenceEquals(shot.clip, clip)) continue;
+            if (!shot.voice.isAlive) continue;
+            shot.voice.Stop();
+            oneShots.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
     private void ApplyVolume()
     {
         var voice = main;
@@ -255,5 +324,5 @@ public sealed class AudioSource : Behaviour
         return same;
     }
 
-    private readonly record struct OneShot(AudioVoice voice, float scale);
+    private readonly record struct OneShot(AudioVoice voice, AudioClip clip, float scale, float pitchScale);
 }

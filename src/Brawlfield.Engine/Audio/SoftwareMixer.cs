@@ -15,8 +15,8 @@ namespace Brawlfield.Engine;
 /// The mix: each voice is resampled by linear interpolation (pitch times clip rate over output rate), scaled by its
 /// volume, its group's level and the master level, and summed. Level changes, pauses and stops glide over
 /// <see cref="RampFrames"/> frames so they never click; a sound starts at full level at once. The sum goes through a
-/// peak limiter and a soft clipper, so the output stays strictly inside −1..1 however many sounds play: below
-/// <see cref="LimiterThreshold"/> it passes untouched, so what is heard can be read exactly.
+/// peak limiter on the master output, so no sample ever leaves <see cref="LimiterCeiling"/> however many sounds play,
+/// and below it the mix passes untouched, so what is heard can be read exactly (see <see cref="Limit"/>).
 /// </para>
 /// <para>
 /// A deferred clip whose samples are not made yet is never made on the playing thread: <see cref="Play"/> starts it
@@ -34,8 +34,17 @@ public sealed class SoftwareMixer
     /// <summary>Length of the glide applied to level changes, pauses and stops (about 3 ms at 44.1 kHz).</summary>
     public const int RampFrames = 128;
 
-    /// <summary>Output peaks up to this level pass unchanged; louder sums are limited and softly clipped.</summary>
-    public const float LimiterThreshold = 0.9f;
+    /// <summary>
+    /// The loudest sample the output holds: about −1.2 dBFS, a little under the −1 dBFS that a mix is kept below so
+    /// that a device's own resampling cannot carry a peak over full scale. Quieter mixes pass unchanged.
+    /// </summary>
+    public const float LimiterCeiling = 0.87f;
+
+    /// <summary>How long the limiter keeps its gain down after a peak before it lets go: longer than a cycle of the lowest thud, so it does not ride the waveform.</summary>
+    public const float LimiterHoldSeconds = 0.01f;
+
+    /// <summary>Time constant of the limiter's return to full gain once the hold is over.</summary>
+    public const float LimiterReleaseSeconds = 0.15f;
 
     private const int ScratchFrames = 1024;
 
@@ -48,9 +57,11 @@ public sealed class SoftwareMixer
     private volatile bool globalPaused;
     private double headlessRemainder;
 
-    // Limiter state, audio thread only.
-    private float limiterGain = 1f;
-    private readonly float attackCoefficient;
+    // Limiter state, audio thread only. The gain is kept as its distance below 1, which shrinks exactly to nothing
+    // during the release, where a gain creeping up on 1 would stall a rounding step short of it.
+    private float limiterReduction;
+    private int limiterHoldLeft;
+    private readonly int limiterHoldFrames;
     private readonly float releaseCoefficient;
 
     public SoftwareMixer(AudioMixer? audioMixer = null, int sampleRate = AudioClip.DefaultFrequency, int maxVoices = DefaultMaxVoices)
@@ -64,8 +75,8 @@ public sealed class SoftwareMixer
         this.maxVoices = maxVoices;
         slots = new Slot[maxVoices];
         for (int i = 0; i < slots.Length; i++) slots[i] = new Slot();
-        attackCoefficient = 1f - MathF.Exp(-1f / (0.0005f * sampleRate));
-        releaseCoefficient = 1f - MathF.Exp(-1f / (0.2f * sampleRate));
+        limiterHoldFrames = (int)MathF.Ceiling(LimiterHoldSeconds * sampleRate);
+        releaseCoefficient = 1f - MathF.Exp(-1f / (LimiterReleaseSeconds * sampleRate));
     }
 
     public AudioMixer audioMixer { get; }
@@ -80,7 +91,9 @@ public sealed class SoftwareMixer
     public bool RenderedWithin(int milliseconds)
     {
         long last = Volatile.Read(ref lastRenderTicks);
+        #pragma warning disable RS0030 // the sound thread's liveness on the wall clock, asked by the host; no battle reads it
         return last != 0 && Environment.TickCount64 - last <= milliseconds;
+        #pragma warning restore RS0030
     }
 
     private long lastRenderTicks;
@@ -196,7 +209,9 @@ public sealed class SoftwareMixer
                 foreach (var s in slots) Report(s);
             }
             Interlocked.Add(ref renderedFramesField, frames);
+            #pragma warning disable RS0030 // the sound thread's liveness on the wall clock, asked by the host; no battle reads it
             Volatile.Write(ref lastRenderTicks, Environment.TickCount64);
+            #pragma warning restore RS0030
         }
         finally
         {
@@ -606,39 +621,52 @@ public sealed class SoftwareMixer
         if (!holding) Advance(s, frames);
     }
 
-    /// <summary>Peak limiter followed by a soft clipper, in place.</summary>
+    /// <summary>
+    /// The master limiter, in place. A frame louder than <see cref="LimiterCeiling"/> pulls the gain down at once to
+    /// what brings it to the ceiling (so nothing passes over it, and nothing is clipped: the whole waveform is scaled);
+    /// the gain holds for <see cref="LimiterHoldSeconds"/> after the last such frame and then glides back up with the
+    /// time constant <see cref="LimiterReleaseSeconds"/>, never so far that a frame would pass over the ceiling. Both sides share one gain,
+    /// so the stereo picture does not wander. Attacking at once rather than ahead of time keeps the output without
+    /// delay, so a sound is heard in the very frame it is started.
+    /// </summary>
     private void Limit(Span<float> buffer)
     {
-        float env = limiterGain;
+        float reduction = limiterReduction;
+        int hold = limiterHoldLeft;
         for (int i = 0; i + 1 < buffer.Length; i += 2)
         {
             float l = buffer[i], r = buffer[i + 1];
             if (!float.IsFinite(l)) l = 0f;
             if (!float.IsFinite(r)) r = 0f;
             float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
-            float wanted = peak > LimiterThreshold ? LimiterThreshold / peak : 1f;
-            env += (wanted - env) * (wanted < env ? attackCoefficient : releaseCoefficient);
-            if (env < 1f)
+            float wanted = peak > LimiterCeiling ? 1f - LimiterCeiling / peak : 0f;
+            if (wanted > 0f && wanted >= reduction)
             {
-                l *= env;
-                r *= env;
+                reduction = wanted;
+                hold = limiterHoldFrames;
             }
-            buffer[i] = SoftClip(l);
-            buffer[i + 1] = SoftClip(r);
+            else if (hold > 0) hold--;
+            else if (reduction > 0f)
+            {
+                reduction -= reduction * releaseCoefficient;
+                // Settle the tail so quiet passages after a loud one become exact again.
+                if (reduction < 1e-5f) reduction = 0f;
+                if (reduction < wanted) reduction = wanted;
+            }
+            if (reduction > 0f)
+            {
+                float gain = 1f - reduction;
+                l *= gain;
+                r *= gain;
+                // Rounding of the product may land a hair above the ceiling.
+                l = Math.Clamp(l, -LimiterCeiling, LimiterCeiling);
+                r = Math.Clamp(r, -LimiterCeiling, LimiterCeiling);
+            }
+            buffer[i] = l;
+            buffer[i + 1] = r;
         }
-        // Settle the release tail so quiet passages after a loud one become exact again.
-        limiterGain = env > 0.99999f ? 1f : env;
-    }
-
-    private static float SoftClip(float x)
-    {
-        float a = MathF.Abs(x);
-        if (a <= LimiterThreshold) return x;
-        const float room = 1f - LimiterThreshold;
-        float y = LimiterThreshold + room * MathF.Tanh((a - LimiterThreshold) / room);
-        // Keep strictly inside full scale even where tanh has rounded to 1.
-        y = MathF.Min(y, 0.99997f);
-        return x < 0 ? -y : y;
+        limiterReduction = reduction;
+        limiterHoldLeft = hold;
     }
 
     /// <summary>One voice slot: the game's request, the renderer's report (both under the lock) and the renderer's own state.</summary>

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Brawlfield.Engine;
 
 /// <summary>Places a component type in the update and start-up order: lower runs first; the default is 0.</summary>
@@ -15,11 +13,11 @@ public sealed class ExecutionOrderAttribute(int order) : Attribute
 /// </summary>
 public static class ExecutionOrder
 {
-    private static readonly ConcurrentDictionary<Type, int> overrides = new();
+    private static readonly TypeCache<int> overrides = new();
 
     public static void Set(Type type, int order)
     {
-        overrides[type] = order;
+        overrides.Set(type, order);
         ComponentTypeInfo.InvalidateOrders();
     }
 
@@ -36,7 +34,7 @@ public static class ExecutionOrder
 /// <summary>What the engine knows about a component type: its order and which callbacks it really overrides.</summary>
 internal sealed class ComponentTypeInfo
 {
-    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> cache = new();
+    private static readonly TypeCache<ComponentTypeInfo> cache = new();
     private static int orderGeneration;
 
     public readonly Type type;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -11,10 +10,10 @@ namespace Brawlfield.Engine;
 
 /// <summary>
 /// A type that decides itself how it is copied when the object tree holding it is instantiated.
-/// <paramref name="copy"/> turns any value into its copy (remapping references into the copied tree).
 /// </summary>
 public interface IInstantiateCopy
 {
+    /// <param name="copy">Turns any value into its copy (remapping references into the copied tree).</param>
     object CopyForInstance(Func<object?, object?> copy);
 }
 
@@ -26,9 +25,9 @@ public interface IInstantiateCopy
 /// </summary>
 internal static class Instantiation
 {
-    private static readonly ConcurrentDictionary<Type, Func<object>> constructors = new();
-    private static readonly ConcurrentDictionary<Type, Action<object, object, CopyContext>> copiers = new();
-    private static readonly ConcurrentDictionary<Type, bool> plainValueTypes = new();
+    private static readonly TypeCache<Func<object>> constructors = new();
+    private static readonly TypeCache<Action<object, object, CopyContext>> copiers = new();
+    private static readonly TypeCache<bool> plainValueTypes = new();
 
     internal static Component Construct(Type type) => (Component)constructors.GetOrAdd(type, static t =>
     {

@@ -2,7 +2,7 @@ namespace Brawlfield.Engine;
 
 /// <summary>
 /// Base of everything that lives in the engine's world: game objects, components and shared assets (sprites, clips,
-/// data assets). A destroyed object counts as none: test with <see cref="Exists"/> rather than against null.
+/// data assets). A destroyed object counts as none: test with <see cref="ObjectExtensions.Exists"/> rather than against null.
 /// </summary>
 public abstract class Object
 {

@@ -43,6 +43,9 @@ public struct LayerMask : IEquatable<LayerMask>
         return n;
     }
 
+    /// <summary>Only the built-in names again: the free slots a run named are free. A world reset calls it.</summary>
+    internal static void ResetNames() => CreateDefaultNames().CopyTo(names, 0);
+
     private static bool IsBuiltIn(int layer) =>
         layer is DefaultLayer or TransparentFXLayer or IgnoreRaycastLayer or WaterLayer or UILayer;
 

@@ -14,6 +14,7 @@ public static class Physics2D
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
     public const int AllLayers = ~0;
 
+    /// <summary>Every layer collides with every layer until the game says otherwise.</summary>
     private static readonly int[] collisionMasks = CreateMasks();
 
     private static int[] CreateMasks()
@@ -21,6 +22,15 @@ public static class Physics2D
         var m = new int[LayerMask.LayerCount];
         Array.Fill(m, AllLayers);
         return m;
+    }
+
+    /// <summary>Back to the defaults of a fresh process: every query switch and the whole collision matrix. A world reset calls it.</summary>
+    internal static void ResetSettings()
+    {
+        queriesHitTriggers = true;
+        queriesStartInColliders = true;
+        autoSyncTransforms = false;
+        Array.Fill(collisionMasks, AllLayers);
     }
 
     /// <summary>Whether queries return triggers.</summary>

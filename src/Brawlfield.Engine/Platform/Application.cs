@@ -35,7 +35,13 @@ public static class Application
     public static string productName { get; set; } = "Brawlfield";
     public static bool isDevelopmentBuild { get; set; }
     public static bool isMobilePlatform { get; set; }
-    public static bool quitRequested { get; private set; }
+
+    // Set from the thread that hears a termination signal, read by the main loop.
+    private static volatile bool quitRequestedFlag;
+    private static int quittingRaised;
+
+    /// <summary>Whether the game asked to close (<see cref="Quit"/>); the host ends its loop at its next frame.</summary>
+    public static bool quitRequested => quitRequestedFlag;
 
     /// <summary>
     /// Frames per second the host should aim for; -1 leaves it to the host (vertical sync or its own default).
@@ -43,17 +49,32 @@ public static class Application
     /// </summary>
     public static int targetFrameRate { get; set; } = -1;
 
-    /// <summary>Raised when the game asks to close; the host ends its loop.</summary>
+    /// <summary>
+    /// Raised once as the application ends, whichever way it ends: the game's <see cref="Quit"/>, the player closing
+    /// the window, or the system asking the program to stop (log-out, a termination signal). The place to write what
+    /// must outlive the run. The host raises it on the main thread, between frames, while the last scene still stands.
+    /// </summary>
     public static event Action? quitting;
 
-    public static void Quit()
+    /// <summary>Asks the host to close the application. Safe to call from any thread.</summary>
+    public static void Quit() => quitRequestedFlag = true;
+
+    /// <summary>
+    /// Host: the application is ending; raises <see cref="quitting"/> unless it was raised already, so that several
+    /// ways out arriving together (a signal and the window closing) end the run once.
+    /// </summary>
+    public static void RaiseQuitting()
     {
-        quitRequested = true;
+        if (Interlocked.Exchange(ref quittingRaised, 1) != 0) return;
         quitting?.Invoke();
     }
 
-    /// <summary>Forgets a previous quit request (a test harness reuses the process).</summary>
-    public static void ResetQuit() => quitRequested = false;
+    /// <summary>Forgets a previous quit request and end of run (a test harness reuses the process).</summary>
+    public static void ResetQuit()
+    {
+        quitRequestedFlag = false;
+        Interlocked.Exchange(ref quittingRaised, 0);
+    }
 
     /// <summary>
     /// The language of the operating system by its English name ("Russian", "Hindi", "Arabic", "English"), taken

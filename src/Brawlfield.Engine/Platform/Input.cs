@@ -61,6 +61,15 @@ public static class Input
     /// <summary>A key or mouse button went down in this frame.</summary>
     public static bool anyKeyDown => keysDown.Count > 0 || Array.IndexOf(buttonsDown, true) >= 0;
 
+    private static bool dropKeyPresses;
+
+    /// <summary>
+    /// The keys pressed before the next frame act in no scene: a scene load calls it, so a key the player hit while the
+    /// old scene was closing or the new one was being built (a Space after CAMPAIGN) does not act in the new scene's
+    /// first frame. Held keys stay held; only their press is forgotten.
+    /// </summary>
+    internal static void DropKeyPressesUntilNextFrame() => dropKeyPresses = true;
+
     /// <summary>Takes the raw state into the frame's view: held keys, this frame's presses and releases, touches.</summary>
     public static void BeginFrame()
     {
@@ -71,6 +80,12 @@ public static class Input
         CopyKeys(s.keysReleased, keysUp);
         s.keysPressed.Clear();
         s.keysReleased.Clear();
+        if (dropKeyPresses)
+        {
+            dropKeyPresses = false;
+            keysDown.Clear();
+            s.text.Clear();
+        }
 
         for (int b = 0; b < InputState.MouseButtonCount; b++)
         {
@@ -111,6 +126,7 @@ public static class Input
     {
         state = new InputState();
         simulateTouchWithMouse = false;
+        dropKeyPresses = false;
         mouseFinger.Clear();
         BeginFrame();
     }

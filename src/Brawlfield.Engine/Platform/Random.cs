@@ -9,7 +9,9 @@ public static class Random
     /// <summary>A generator's whole state; equal states produce equal sequences.</summary>
     public readonly record struct State(uint s0, uint s1, uint s2, uint s3);
 
+    #pragma warning disable RS0030 // only the start of an unseeded run (a player's game); every battle that must replay seeds the stream with InitState
     private static readonly RandomStream shared = new(System.Random.Shared.Next());
+    #pragma warning restore RS0030
 
     public static void InitState(int seed) => shared.InitState(seed);
 

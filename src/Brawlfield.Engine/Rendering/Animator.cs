@@ -163,22 +163,19 @@ public sealed class Animator : Behaviour
         BeginTransition(state, seconds);
     }
 
-    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex = 0)
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo()
     {
-        _ = layerIndex;
         EnsureStarted();
         return InfoOf(current, currentTime);
     }
 
-    public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex = 0)
+    public AnimatorStateInfo GetNextAnimatorStateInfo()
     {
-        _ = layerIndex;
         return InfoOf(next, nextTime);
     }
 
-    public bool IsInTransition(int layerIndex = 0)
+    public bool IsInTransition()
     {
-        _ = layerIndex;
         return next is not null;
     }
 

@@ -35,6 +35,16 @@ public sealed class CameraFollow : Behaviour
     /// <summary>The world area the view stays inside; a view larger than the area is centred on it.</summary>
     public Rect bounds { get; set; }
 
+    /// <summary>
+    /// The share of the view's height that the interface covers along the bottom and along the top. The clamp lets
+    /// the view go that much past the area's edge, so every part of the area can be brought into the uncovered band;
+    /// an area smaller than the band is centred in the band.
+    /// </summary>
+    public float coveredBottom { get; set; }
+
+    /// <inheritdoc cref="coveredBottom"/>
+    public float coveredTop { get; set; }
+
     /// <summary>Half the height of the view in world units: the zoom.</summary>
     public float orthographicSize
     {
@@ -64,7 +74,7 @@ public sealed class CameraFollow : Behaviour
         {
             float aspect = cam is not null ? cam.aspect : (float)Screen.width / Screen.height;
             rig.x = ClampAxis(rig.x, bounds.xMin, bounds.xMax, size * aspect);
-            rig.y = ClampAxis(rig.y, bounds.yMin, bounds.yMax, size);
+            rig.y = ClampAxis(rig.y, bounds.yMin, bounds.yMax, size, coveredBottom, coveredTop);
         }
         if (rig != transform.position) transform.position = rig;
         if (cam is null) return;
@@ -76,9 +86,23 @@ public sealed class CameraFollow : Behaviour
         cam.orthographicSize = size;
     }
 
-    private static float ClampAxis(float centre, float min, float max, float half)
+    private static float ClampAxis(float centre, float min, float max, float half, float coveredLow = 0f, float coveredHigh = 0f)
     {
-        if (max - min <= 2f * half) return (min + max) * 0.5f;
-        return Mathf.Clamp(centre, min + half, max - half);
+        var (lo, hi) = AxisRange(min, max, half, coveredLow, coveredHigh);
+        return Mathf.Clamp(centre, lo, hi);
+    }
+
+    /// <summary>
+    /// Where a view's centre may go on one axis so that the view's uncovered band (the view of half-size
+    /// <paramref name="half"/> less the shares <paramref name="coveredLow"/> and <paramref name="coveredHigh"/> of its
+    /// length at either end) stays inside [<paramref name="min"/>, <paramref name="max"/>]; a band at least as long as
+    /// the area is centred on it (lo == hi).
+    /// </summary>
+    public static (float lo, float hi) AxisRange(float min, float max, float half, float coveredLow = 0f, float coveredHigh = 0f)
+    {
+        float lo = min + half - 2f * half * coveredLow;
+        float hi = max - half + 2f * half * coveredHigh;
+        if (lo >= hi) return ((lo + hi) * 0.5f, (lo + hi) * 0.5f);
+        return (lo, hi);
     }
 }

@@ -133,7 +133,7 @@ public sealed class FixedAdvanceTextMeasurer : ITextMeasurer
                 units[^1] = prev with { length = prev.length + length };
                 continue;
             }
-            var kind = TextLineBreaker.Classify(text, start, length);
+            var kind = TextLineBreaker.Classify(text, start);
             units.Add(new TextBreakUnit(start, length, kind == TextBreakKind.Newline ? 0f : advance * fontSize, kind));
         }
         var spans = new List<TextLineSpan>();
@@ -181,7 +181,8 @@ public static class TextLineBreaker
     // Widths are sums of float advances; a line that fits on paper must not wrap because of rounding.
     const float Tolerance = 0.001f;
 
-    public static TextBreakKind Classify(string text, int start, int length)
+    /// <summary>How the unit starting at <paramref name="start"/> breaks a line; its first character decides.</summary>
+    public static TextBreakKind Classify(string text, int start)
     {
         char c = text[start];
         if (c is '\n' or '\r' or '\u2028' or '\u2029' or '\u0085') return TextBreakKind.Newline;

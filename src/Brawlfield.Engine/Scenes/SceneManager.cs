@@ -123,6 +123,7 @@ public static class SceneManager
         try { builder(scene); }
         finally { World.EndDeferredWake(); }
         sceneLoaded?.Invoke(scene);
+        Input.DropKeyPressesUntilNextFrame();
         return scene;
     }
 

@@ -46,13 +46,19 @@ public sealed class EngineLoop
         current = this;
     }
 
-    /// <summary>Clears every object, scene, routine, tween, body and timer.</summary>
+    /// <summary>
+    /// Clears every object, scene, routine, tween, body and timer, and puts every setting a run may change (time
+    /// settings, physics query switches, the layer collision matrix, layer names) back to its default, so that runs in
+    /// one process (battles back to back, tests) cannot reach into each other.
+    /// </summary>
     public static void ResetWorld()
     {
         SceneManager.Reset();
         World.Reset();
         CoroutineScheduler.Reset();
         Time.Reset();
+        Physics2D.ResetSettings();
+        LayerMask.ResetNames();
         EngineModules.Reset();
     }
 

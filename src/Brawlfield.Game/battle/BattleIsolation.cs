@@ -18,7 +18,9 @@ public sealed class BattleIsolation : IDisposable
     /// <param name="purpose">Names the temporary data folder ("simulation", "bench").</param>
     public BattleIsolation(string purpose)
     {
+        #pragma warning disable RS0030 // names the run's temporary data folder, which nothing in the battle reads
         folder = Path.Combine(Path.GetTempPath(), "brawlfield-" + purpose + "-" + Guid.NewGuid().ToString("N"));
+        #pragma warning restore RS0030
         Directory.CreateDirectory(folder);
         Application.persistentDataPath = folder;
         Analytics.sink = new Silent();

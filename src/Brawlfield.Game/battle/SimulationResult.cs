@@ -10,7 +10,8 @@ public sealed record SimulatedTeam(int team, string name, int startUnits, int su
 /// How a simulated battle ended: who won (no winner and <see cref="finished"/> set is a draw; <see cref="finished"/>
 /// clear means the time ran out first), how long the battle took in game seconds from its start to the end of the game,
 /// every team's numbers, and a hash of where every unit stands at the end. Equal inputs give an equal hash, so a
-/// changed hash means the simulation itself changed.
+/// changed hash means the simulation itself changed. A battle that ran out of time also lists the units that had got
+/// nowhere for the last seconds of it (<see cref="StallWatch"/>), to show why it did not end.
 /// </summary>
 public sealed record SimulationResult(
     string scene,
@@ -21,7 +22,8 @@ public sealed record SimulationResult(
     IReadOnlyList<SimulatedTeam> winners,
     float battleSeconds,
     IReadOnlyList<SimulatedTeam> teams,
-    string positionsHash)
+    string positionsHash,
+    IReadOnlyList<StalledUnit> stalled)
 {
     public bool draw => finished && winners.Count == 0;
 
@@ -61,42 +63,39 @@ public sealed record SimulationResult(
             }
             json.WriteEndArray();
             json.WriteString("positionsHash", positionsHash);
+            if (!finished)
+            {
+                json.WriteNumber("stalledAfterSeconds", StallWatch.StallSeconds);
+                json.WriteStartArray("stalled");
+                foreach (var s in stalled)
+                {
+                    json.WriteStartObject();
+                    json.WriteNumber("team", s.team);
+                    json.WriteString("name", s.teamName);
+                    json.WriteString("unit", s.unit);
+                    Point(json, "at", s.position);
+                    if (s.target is null) json.WriteNull("target");
+                    else
+                    {
+                        json.WriteString("target", s.target);
+                        Point(json, "targetAt", s.targetPosition);
+                        json.WriteNumber("targetDistance", Math.Round(s.targetDistance, 2));
+                    }
+                    json.WriteNumber("stalledSeconds", Math.Round(s.stalledSeconds, 1));
+                    json.WriteEndObject();
+                }
+                json.WriteEndArray();
+            }
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
-}
 
-/// <summary>FNV-1a over the exact bits of positions and facings: any change in any unit's last place shows.</summary>
-internal struct PositionHash
-{
-    private const ulong Offset = 14695981039346656037UL;
-    private const ulong Prime = 1099511628211UL;
-    private ulong value;
-
-    public static PositionHash Create() => new() { value = Offset };
-
-    public void Add(int v)
+    private static void Point(Utf8JsonWriter json, string name, Vector2 p)
     {
-        for (int i = 0; i < 4; i++)
-        {
-            value ^= (byte)(v >> (8 * i));
-            value *= Prime;
-        }
+        json.WriteStartArray(name);
+        json.WriteNumberValue(Math.Round(p.x, 2));
+        json.WriteNumberValue(Math.Round(p.y, 2));
+        json.WriteEndArray();
     }
-
-    public void Add(float f) => Add(BitConverter.SingleToInt32Bits(f));
-
-    public void Add(Unit unit)
-    {
-        var p = unit.tr.position;
-        var r = unit.tr.rotation;
-        Add(p.x);
-        Add(p.y);
-        Add(r.z);
-        Add(r.w);
-        Add(unit.dead ? 1 : 0);
-    }
-
-    public readonly string hex => value.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -4,13 +4,28 @@ namespace Brawlfield.Game;
 /// Pans and zooms the battle camera. On the desktop the wheel zooms toward the cursor (the point under it stays
 /// under it), the left button drags the view while nothing is selected for placement, and the right or middle button
 /// drags it always. On a phone one finger drags the view (the touched point stays under the finger) and two fingers
-/// pinch the zoom. Presses that begin on the interface move nothing, and the view stays inside the playable area
-/// when one is set. The rig is never turned, so screen and world axes stay parallel.
+/// pinch the zoom. Presses that begin on the interface move nothing. The rig is never turned, so screen and world axes
+/// stay parallel.
+/// <para>The wheel zooms in proportion to how far it turned: a notch changes the size by
+/// <see cref="WheelNotchZoom"/> × <see cref="zoomPower"/>, three notches between two frames by three times that, and
+/// a touchpad's fraction of a notch by that fraction, so a touchpad's many small steps zoom smoothly instead of not at
+/// all.</para>
+/// <para>When a playable area is set the view stays inside it, but its edge is soft while the player drags: past the
+/// edge the view follows the pointer ever less and never more than <see cref="EdgeGive"/> of its half-height, so the
+/// player sees the field end instead of a view that seems stuck; moving back moves the view at once. When the drag
+/// ends the view springs back inside on real time, so it does so while the battle is paused too. A view that follows
+/// a controlled unit keeps to the hard edge.</para>
 /// </summary>
 public class Cam : Behaviour
 {
     /// <summary>Change of the orthographic size for one wheel notch, before <see cref="zoomPower"/>.</summary>
     public const float WheelNotchZoom = 250f;
+    /// <summary>The most the view goes past the edge of the playable area while dragged, as a share of its half-height.</summary>
+    public const float EdgeGive = 0.2f;
+    /// <summary>The share of the pointer's movement the view follows just past the edge; it falls off further out.</summary>
+    public const float EdgeFollow = 0.55f;
+    /// <summary>Real seconds in which a view let go past the edge covers about two thirds of its way back.</summary>
+    public const float SpringBackSeconds = 0.1f;
 
     public static Cam i = null!;
 
@@ -27,6 +42,16 @@ public class Cam : Behaviour
     public Vector3 mouseStartPosition;
     /// <summary>The world rectangle the view stays inside; an empty rectangle leaves the view free.</summary>
     public Rect playArea;
+    /// <summary>
+    /// Interface panels laid over the field along the bottom or the top of the screen (the shop's dock, the speed
+    /// panel, the team row). While one is shown the view may go as far past the area's edge as the panel covers, so
+    /// the player can bring the edge of the own zone out from under the dock to see it and place on it.
+    /// </summary>
+    public List<RectTransform> viewCovers = new();
+
+    private float coveredBottom;
+    private float coveredTop;
+    private readonly Vector3[] coverCorners = new Vector3[4];
 
     protected override void Awake()
     {
@@ -50,10 +75,26 @@ public class Cam : Behaviour
 
     private bool HasPlayArea => playArea.width > 0f && playArea.height > 0f;
 
+    // The rig's own follow keeps the view on the hard edge; only the player's drag stretches it.
+    private bool Following => cameraRig.target.Exists();
+
     protected override void Update()
     {
+        MeasureCovers();
         if (Main.i.Exists() && Main.i.pc) MouseInput();
         else TouchInput();
+        if (!startOneTime) SpringBack();
+        // The rig would put a stretched view back at the edge at once; it clamps again once the view is inside.
+        cameraRig.clampToBounds = HasPlayArea && (Following || IsInside(cameraRigTr.position));
+    }
+
+    protected override void OnDisable()
+    {
+        // Switched off in the middle of a drag or a spring, the view is left inside, not stretched for good.
+        startOneTime = false;
+        if (!HasPlayArea || !cameraRigTr.Exists() || !cameraRig.Exists() || !camMain.Exists()) return;
+        cameraRigTr.position = Clamped(cameraRigTr.position, cameraRig.orthographicSize);
+        cameraRig.clampToBounds = true;
     }
 
     private void MouseInput()
@@ -138,17 +179,89 @@ public class Cam : Behaviour
         startOneTime = true;
     }
 
-    /// <summary>Moves the rig so that the world point under the drag's first screen point is under the pointer now.</summary>
+    /// <summary>
+    /// Moves the rig so that the world point under the drag's first screen point is under the pointer now, as far as
+    /// the playable area lets it: past its edge the view gives a little (<see cref="Give"/>).
+    /// </summary>
     private void Pan(Vector3 screenPoint)
     {
         if (!startOneTime) StartDrag(screenPoint);
         float size = cameraRig.orthographicSize;
         Vector2 moved = OffsetFromCentre(screenPoint, size) - OffsetFromCentre(mouseStartPosition, size);
-        var wanted = new Vector3(cameraStartPosition.x - moved.x, cameraStartPosition.y - moved.y, cameraRigTr.position.z);
-        var kept = Clamped(wanted, size);
-        // Pushing past the edge does not store up a dead stretch: moving back moves the view at once.
-        cameraStartPosition += kept - wanted;
-        cameraRigTr.position = kept;
+        Vector3 at = cameraRigTr.position;
+        var wanted = new Vector3(cameraStartPosition.x - moved.x, cameraStartPosition.y - moved.y, at.z);
+        Vector3 next = wanted;
+        if (HasPlayArea && Following) next = Clamped(wanted, size);
+        else if (HasPlayArea)
+        {
+            float most = EdgeGive * size;
+            var (xLo, xHi) = CameraFollow.AxisRange(playArea.xMin, playArea.xMax, size * camMain.aspect);
+            var (yLo, yHi) = CameraFollow.AxisRange(playArea.yMin, playArea.yMax, size, coveredBottom, coveredTop);
+            next = new Vector3(Give(at.x, wanted.x - at.x, xLo, xHi, most), Give(at.y, wanted.y - at.y, yLo, yHi, most), at.z);
+        }
+        // The drag goes on from where the view is: pushing past the edge stores up no dead stretch, so moving back
+        // moves the view at once.
+        cameraStartPosition += next - wanted;
+        cameraRigTr.position = next;
+    }
+
+    /// <summary>
+    /// One axis of one drag step from <paramref name="at"/>: inside [<paramref name="lo"/>, <paramref name="hi"/>] the
+    /// view follows the pointer one to one; past an edge it follows <see cref="EdgeFollow"/> of it at first and ever
+    /// less further out, never going <paramref name="most"/> past; back towards the inside it follows one to one.
+    /// Pulling out in many small steps gives the same as in one, so the feel does not depend on the frame rate.
+    /// </summary>
+    private static float Give(float at, float step, float lo, float hi, float most)
+    {
+        if (at > hi)
+        {
+            if (step >= 0f) return hi + Stretch(Unstretch(at - hi, most) + step, most);
+            at += step;
+            if (at >= hi) return at;
+            step = at - hi;
+            at = hi;
+        }
+        else if (at < lo)
+        {
+            if (step <= 0f) return lo - Stretch(Unstretch(lo - at, most) - step, most);
+            at += step;
+            if (at <= lo) return at;
+            step = at - lo;
+            at = lo;
+        }
+        float to = at + step;
+        if (to > hi) return hi + Stretch(to - hi, most);
+        if (to < lo) return lo - Stretch(lo - to, most);
+        return to;
+    }
+
+    // How far past the edge the view is for a pull of this much past it, and back.
+    private static float Stretch(float pull, float most)
+    {
+        float follow = EdgeFollow * pull;
+        return follow / (1f + follow / most);
+    }
+
+    private static float Unstretch(float give, float most)
+    {
+        give = Mathf.Min(give, most * 0.999f);
+        return give / (EdgeFollow * (1f - give / most));
+    }
+
+    /// <summary>Brings a view let go past the edge back inside, on real time and the same at any frame rate.</summary>
+    private void SpringBack()
+    {
+        if (!HasPlayArea || Following) return;
+        Vector3 at = cameraRigTr.position;
+        float size = cameraRig.orthographicSize;
+        Vector3 inside = Clamped(at, size);
+        if (at == inside) return;
+        float keep = Mathf.Exp(-Time.unscaledDeltaTime / SpringBackSeconds);
+        var next = new Vector3(inside.x + (at.x - inside.x) * keep, inside.y + (at.y - inside.y) * keep, at.z);
+        // The last fraction of a pixel is not worth a frame more.
+        float pixel = camMain.pixelHeight > 0 ? 2f * size / camMain.pixelHeight : 0f;
+        if (Vector2.Distance(next, inside) < 0.5f * pixel) next = inside;
+        cameraRigTr.position = next;
     }
 
     // The main camera's size follows the rig only after the frame's updates, so offsets use the rig's own size.
@@ -158,19 +271,46 @@ public class Cam : Behaviour
         return new Vector2((v.x * 2f - 1f) * size * camMain.aspect, (v.y * 2f - 1f) * size);
     }
 
+    /// <summary>
+    /// How much of the view's height the shown <see cref="viewCovers"/> hide at the bottom and at the top, handed to
+    /// the rig so that its clamp and this one agree. A panel counts for the edge its middle is nearer to; at most
+    /// 45 % a side, so some field always shows.
+    /// </summary>
+    private void MeasureCovers()
+    {
+        float bottom = 0f, top = 0f;
+        float height = camMain.pixelHeight > 0 ? camMain.pixelHeight : Screen.height;
+        if (height > 0f)
+        {
+            for (int c = 0; c < viewCovers.Count; c++)
+            {
+                var cover = viewCovers[c];
+                if (!cover.Exists() || !cover.gameObject.activeInHierarchy) continue;
+                cover.GetWorldCorners(coverCorners);
+                float yMin = coverCorners[0].y, yMax = coverCorners[0].y;
+                for (int k = 1; k < 4; k++)
+                {
+                    yMin = MathF.Min(yMin, coverCorners[k].y);
+                    yMax = MathF.Max(yMax, coverCorners[k].y);
+                }
+                if (yMax <= yMin) continue;
+                if (yMin + yMax < height) bottom = MathF.Max(bottom, yMax / height);
+                else top = MathF.Max(top, (height - yMin) / height);
+            }
+        }
+        coveredBottom = Mathf.Clamp(bottom, 0f, 0.45f);
+        coveredTop = Mathf.Clamp(top, 0f, 0.45f);
+        cameraRig.coveredBottom = coveredBottom;
+        cameraRig.coveredTop = coveredTop;
+    }
+
+    private bool IsInside(Vector3 position) => position == Clamped(position, cameraRig.orthographicSize);
+
     private Vector3 Clamped(Vector3 position, float size)
     {
         if (!HasPlayArea) return position;
-        return new Vector3(
-            ClampAxis(position.x, playArea.xMin, playArea.xMax, size * camMain.aspect),
-            ClampAxis(position.y, playArea.yMin, playArea.yMax, size),
-            position.z);
-    }
-
-    // The same rule as the rig's own: a view wider than the area is centred on it.
-    private static float ClampAxis(float centre, float min, float max, float half)
-    {
-        if (max - min <= 2f * half) return (min + max) * 0.5f;
-        return Mathf.Clamp(centre, min + half, max - half);
+        var (xLo, xHi) = CameraFollow.AxisRange(playArea.xMin, playArea.xMax, size * camMain.aspect);
+        var (yLo, yHi) = CameraFollow.AxisRange(playArea.yMin, playArea.yMax, size, coveredBottom, coveredTop);
+        return new Vector3(Mathf.Clamp(position.x, xLo, xHi), Mathf.Clamp(position.y, yLo, yHi), position.z);
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brawlfield.Engine;
 
 namespace Brawlfield.Game;
 
@@ -8,7 +7,8 @@ namespace Brawlfield.Game;
 /// secret units, dismissed prompts, volumes) and the level-time file ("LevelTime.dat": seconds of the last win
 /// of every level) from the data folder into <see cref="mainDictionary"/> and <see cref="levelTimeDictionary"/>.
 /// Other code reads and writes single values with <see cref="GetVar"/> and <see cref="AddVar"/>; nothing reaches
-/// the disk until <see cref="SaveMainFile"/>, <see cref="SaveLevelFile"/> or <see cref="SaveAll"/>.
+/// the disk until <see cref="SaveMainFile"/>, <see cref="SaveLevelFile"/> or <see cref="SaveAll"/>, and the main
+/// file is written once more as the application ends, however it ends, so nothing won in the last scene is lost.
 /// A file that cannot be read is logged and treated as empty, and is copied aside before the next save
 /// replaces it, so a player's progress is never thrown away unseen.
 /// </summary>
@@ -40,10 +40,44 @@ public class Data : Behaviour
     public Dictionary<string, object> mainDictionary = new();
     public Dictionary<string, object> levelTimeDictionary = new();
 
+    private static bool quitHooked;
+
     protected override void Awake()
     {
         i = this;
+        if (!quitHooked)
+        {
+            quitHooked = true;
+            Application.quitting += SaveOnQuit;
+        }
         AllFileOpen();
+    }
+
+    /// <summary>
+    /// The application is ending, whichever way (the window closed, the system stopping the game, the menu's quit):
+    /// what this scene added to the main dictionary (a campaign win, a secret found) would otherwise be lost, since
+    /// the main file is written only at scene loads and on the back key.
+    /// </summary>
+    private static void SaveOnQuit()
+    {
+        if (i.Exists()) i.SaveMainFileIfChanged();
+    }
+
+    /// <summary>
+    /// Writes the main file unless it already holds exactly the main dictionary (the back key in the menu has just
+    /// written it before quitting), so that an ending writes it at most once.
+    /// </summary>
+    public void SaveMainFileIfChanged()
+    {
+        try
+        {
+            if (SaveFiles.Holds(PathOf(mainFileName), mainDictionary)) return;
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            S.LW("The main file cannot be read back (" + e.Message + "); writing it");
+        }
+        SaveMainFile();
     }
 
     /// <summary>The value stored under the key, or null when the key is not there.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brawlfield.Engine;
 
 namespace Brawlfield.Game;
 
@@ -54,7 +53,9 @@ public sealed class LogFile : IDisposable
             if (writer == null) return;
             try
             {
+                #pragma warning disable RS0030 // the time stamp of a log line, for the reader; the battle never reads it
                 writer.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+                #pragma warning restore RS0030
                 writer.Write(' ');
                 writer.Write(LevelName(level));
                 writer.Write(' ');

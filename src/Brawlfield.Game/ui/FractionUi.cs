@@ -38,13 +38,20 @@ public class FractionUi : Behaviour
         contentRectTr = content.transform as RectTransform;
     }
 
-    /// <summary>Selects this faction: the scroll view shows its units; a repeated press only replays the animation.</summary>
+    /// <summary>
+    /// Selects this faction: the scroll view shows its units; a repeated press only replays the animation. A unit
+    /// picked in the shop is put down with its button's highlight, so nothing stays armed for placement that the shop
+    /// no longer shows as picked.
+    /// </summary>
     public void Action()
     {
         // The development log names the faction picked in the shop (the window tests wait for it).
         S.L(fraction.Exists() ? fraction.name : gameObject.name);
-        var shop = GameMan.i.ui.fractionsAndItems;
+        var ui = GameMan.i.ui;
+        var shop = ui.fractionsAndItems;
+        bool pickedInShop = shop.selectItemController.Exists();
         shop.DeselectItemController();
+        if (pickedInShop) ui.move.Action();
         if (shop.itemsScrollRect.Exists() && contentRectTr.Exists())
         {
             shop.itemsScrollRect.content = contentRectTr;

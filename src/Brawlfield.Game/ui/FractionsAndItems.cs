@@ -9,7 +9,9 @@ public class FractionsAndItems : Behaviour
 {
     // The opening faction is the interface's own chance: drawing it from the shared generator would shift every number
     // a seeded battle draws after it, so a recorded battle would no longer replay.
+    #pragma warning disable RS0030 // the shop's opening faction, before any battle starts; it has its own stream so no battle's draws shift
     private static readonly RandomStream openingPick = new(System.Random.Shared.Next());
+    #pragma warning restore RS0030
 
     public GameObject? fractionUiPrefab;
     public GameObject? itemControllerPrefab;

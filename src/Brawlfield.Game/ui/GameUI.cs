@@ -35,6 +35,9 @@ public class GameUI : Behaviour
     public IconChanger? health_IconChanger;
     public PlusMoney? plusMoney;
 
+    /// <summary>Panels of this HUD that lie over the field along the bottom or top edge; handed to the camera.</summary>
+    public List<RectTransform> viewCovers = new();
+
     /// <summary>The last speed above 0: Space goes back to it when it resumes a paused battle.</summary>
     [NonSerialized] public float speedBeforePause = 1f;
 
@@ -57,6 +60,9 @@ public class GameUI : Behaviour
         GameMan.i.onStartBattle.AddListener(OnStartBattle);
         // A unit can be taken over only once the battle runs, so when the scene opens none is controlled.
         if (control_IconChanger.Exists()) control_IconChanger.Set(false);
+        if (Cam.i.Exists())
+            for (int c = 0; c < viewCovers.Count; c++)
+                if (!Cam.i.viewCovers.Contains(viewCovers[c])) Cam.i.viewCovers.Add(viewCovers[c]);
         UpdateHealthIndicator();
         fractionsAndItems.Set();
         ShowUnitInfoButton();
@@ -87,6 +93,17 @@ public class GameUI : Behaviour
         else SetSpeed(speedBeforePause);
     }
 
+    /// <summary>
+    /// Starts the battle as SIMULATE does (the banner goes up, its glow stops), whatever stands on the field, and runs
+    /// it at a speed the HUD shows: a simulated battle played in the window starts so.
+    /// </summary>
+    public void StartBattleAt(float speed)
+    {
+        if (simulation.Exists()) simulation.StartBattle();
+        else GameMan.i.onStartBattle.Invoke();
+        SetSpeed(speed);
+    }
+
     private void RememberSpeed(float scale)
     {
         // The development log tells when the battle's speed changed (the window tests wait for it).
@@ -96,17 +113,22 @@ public class GameUI : Behaviour
 
     /// <summary>
     /// Sets the battle's speed the way the slider does, so the slider shows it. Keys work only while the battle runs
-    /// and the speed slider is on screen.
+    /// and the speed slider is on screen. A speed past the slider's end (a simulated battle run fast) puts the slider
+    /// at that end and runs the battle at the speed asked.
     /// </summary>
     public void SetSpeed(float scale)
     {
         if (!ModeMan.i.battle || ModeMan.i.endBattle) return;
-        if (speedSlider.Exists())
+        if (!speedSlider.Exists() || speedSlider.value == scale)
         {
-            if (speedSlider.value != scale) speedSlider.value = scale;
-            else GameMan.i.TimeGo(scale);
+            GameMan.i.TimeGo(scale);
+            return;
         }
-        else GameMan.i.TimeGo(scale);
+        speedSlider.value = scale;
+        // The slider stops at its ends; the battle still runs at the speed asked, and Space comes back to it.
+        if (speedSlider.value == scale) return;
+        GameMan.i.TimeGo(scale);
+        RememberSpeed(scale);
     }
 
     private void ShowUnitInfoButton()

@@ -6,8 +6,8 @@ namespace Brawlfield.Game;
 /// A shop button: the unit template it sells, with the unit's icon, name and cost. Pressing it selects that unit type
 /// for placement by handing placement an inactive copy of the template, made once per button. The selected button's
 /// icon rises and glows and its name shows; its cost shows briefly after each press. Hovering the button with the
-/// mouse shows the name and the cost for as long as the pointer stays. A secret unit's button stays locked until the
-/// save store records the unit as found.
+/// mouse shows the name and the cost for as long as the pointer stays. A secret unit's button stays locked (it takes
+/// no press and shows neither name nor cost) until the save store records the unit as found.
 /// </summary>
 public class ItemController : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
@@ -165,6 +165,8 @@ public class ItemController : Behaviour, IPointerEnterHandler, IPointerExitHandl
 
     public void OnPointerEnter(PointerEventData eventData)
     {
+        // A locked button keeps what it sells to itself: only its lock and riddle show.
+        if (button.Exists() && !button.IsInteractable()) return;
         pointerOver = true;
         SetLabelsShown(true);
         if (nameText.Exists())

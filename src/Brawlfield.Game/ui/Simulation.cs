@@ -5,7 +5,8 @@ namespace Brawlfield.Game;
 /// <summary>
 /// The SIMULATE button and the banner with the level's name above it. Pressing it hides the button, moves the banner
 /// up to the top bar, stops the banner's glow and starts the battle. In cube defence the button works only once both
-/// sides have placed a unit.
+/// sides have placed a unit. A battle that could only end at once is not started: the press asks the player for units
+/// instead (a level without a unit of the player's, a sandbox with fewer than two teams that have units).
 /// </summary>
 public class Simulation : Behaviour
 {
@@ -71,7 +72,38 @@ public class Simulation : Behaviour
         Click();
     }
 
+    /// <summary>What the press says instead of starting a battle that could only end at once.</summary>
+    public const string NoArmyMessage = "Create units to get started";
+
     public void Click()
+    {
+        if (!BattleCanLast())
+        {
+            Main.i.Message(NoArmyMessage);
+            return;
+        }
+        StartBattle();
+    }
+
+    /// <summary>
+    /// Whether the battle would last past its first victory check: in a level the player's team has a unit on the
+    /// field; in the sandbox at least two teams have. The other modes keep their own rules (cube defence keeps the
+    /// button off until both sides placed a unit).
+    /// </summary>
+    public static bool BattleCanLast()
+    {
+        var mode = ModeMan.i;
+        var ids = IdMan.i;
+        if (mode.modeLevels) return ids.mainFriendId.liveTeam.Count > 0;
+        if (!mode.modeSandbox) return true;
+        int armies = 0;
+        foreach (var team in ids.activeIdList)
+            if (team.liveTeam.Count > 0) armies++;
+        return armies >= 2;
+    }
+
+    /// <summary>Starts the battle as the press does, whatever stands on the field (a simulated battle starts so).</summary>
+    public void StartBattle()
     {
         if (obj.Exists()) obj.SetActive(false);
         if (rt.Exists())

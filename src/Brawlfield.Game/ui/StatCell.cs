@@ -84,12 +84,39 @@ public class StatCell : Behaviour
         if (highlight.Exists()) highlight.SetActive(true);
     }
 
-    /// <summary>Tints <see cref="teamMark"/> in the team's colour, keeping the mark's own opacity.</summary>
+    /// <summary>The text colour on a team's colour when it is dark: a near black that still reads as the interface's ink.</summary>
+    public static readonly Color DarkText = new(0.08f, 0.09f, 0.12f, 1f);
+
+    /// <summary>
+    /// Tints <see cref="teamMark"/> in the team's colour, keeping the mark's own opacity, and writes the cell's text in
+    /// white or near black, whichever stands out more on that colour (a yellow team's name in black, a blue one's in
+    /// white). A shadow under the text is kept only under white text, where it helps; under dark text it blurs.
+    /// </summary>
     public void MarkTeam()
     {
         if (!teamMark.Exists() || id is null) return;
         var c = id.color;
         teamMark.color = new Color(c.r, c.g, c.b, teamMark.color.a);
+        if (!valueText.Exists()) return;
+        var ink = TextOn(c);
+        valueText.color = ink;
+        if (ink != Color.white) valueText.shadow = false;
+    }
+
+    /// <summary>White or <see cref="DarkText"/>, whichever has the higher contrast ratio against <paramref name="back"/>.</summary>
+    public static Color TextOn(Color back)
+    {
+        float b = Luminance(back);
+        float onWhite = 1.05f / (b + 0.05f);
+        float onDark = (b + 0.05f) / (Luminance(DarkText) + 0.05f);
+        return onWhite >= onDark ? Color.white : DarkText;
+    }
+
+    /// <summary>Relative luminance of a colour given in sRGB (0 black, 1 white).</summary>
+    public static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
     }
 
     public void Delete()

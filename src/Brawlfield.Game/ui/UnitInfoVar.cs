@@ -20,13 +20,12 @@ public class UnitInfoVar : Behaviour
     }
 
     /// <summary>
-    /// YES or NO for a flag; numbers in their shortest form (12, 0.35), fractions to four places at most, so a value
-    /// that is a hair off its intended number in binary (0.14999999) reads as that number (0.15).
+    /// YES or NO for a flag; numbers in their own shortest form, the fewest digits that still read back as the very
+    /// value the template holds (12, 0.35, 0.33333334): the panel shows the template, not a rounding of it.
     /// </summary>
     public static string ValueText(object? value) => value switch
     {
         bool flag => flag ? "YES" : "NO",
-        float f => f.ToString("0.####", CultureInfo.InvariantCulture),
         IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
         null => "",
         _ => value.ToString() ?? "",

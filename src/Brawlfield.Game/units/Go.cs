@@ -4,7 +4,8 @@ namespace Brawlfield.Game;
 
 /// <summary>
 /// Pushes a unit forward along its facing every physics step until it is within its stop distance of the target
-/// (a retreating unit backs away inside it). Also carries the slow-down of freezing and the stop of petrifying.
+/// (a retreating unit backs away inside it). A unit held by a rock walks round it, and one whose target stands across
+/// a river walks over the nearest crossing. Also carries the slow-down of freezing and the stop of petrifying.
 /// </summary>
 public class Go : Behaviour
 {
@@ -37,9 +38,54 @@ public class Go : Behaviour
             if (retreat) Action(-speed);
             obstacle = null;
             stuckTime = 0f;
+            return;
         }
-        else if (GoingRound(target, out Vector2 round)) rb.AddForce(round * speed, ForceMode2D.Impulse);
+        Vector2 goal = target.position;
+        float offMiddle = -1f;
+        bool crossing = Crossing.any && Crossing.Waypoint(rb.position, goal, WorldRadius(), out goal, out offMiddle);
+        if (crossing && Yielding(offMiddle)) return;
+        if (GoingRound(goal, out Vector2 round)) rb.AddForce(round * speed, ForceMode2D.Impulse);
+        else if (crossing) rb.AddForce(Toward(goal) * speed, ForceMode2D.Impulse);
         else Action(speed);
+    }
+
+    // A crowd pressing into a narrow crossing can jam its mouth: units abreast hold each other against the water's
+    // corners, a unit that does not fit holds back the one that does. A unit held still at a crossing for a while
+    // stops pushing for a moment and lets the others shove past; the farther it stands off the middle, the longer it
+    // waits, so the one in line goes first.
+    private const float JamSeconds = 0.6f;
+    private const float YieldSeconds = 0.2f;
+    private const float YieldPerOffMiddle = 1.2f;
+    [NonSerialized] private float jamTime;
+    [NonSerialized] private float yieldTime;
+
+    private bool Yielding(float offMiddle)
+    {
+        if (yieldTime > 0f)
+        {
+            yieldTime -= Time.deltaTime;
+            return true;
+        }
+        if (offMiddle < 0f)
+        {
+            jamTime = 0f;
+            return false;
+        }
+        jamTime = rb.velocity.sqrMagnitude < HeldSpeedSquared() ? jamTime + Time.deltaTime : 0f;
+        if (jamTime < JamSeconds) return false;
+        jamTime = 0f;
+        yieldTime = YieldSeconds + YieldPerOffMiddle * offMiddle;
+        return true;
+    }
+
+    // Water blocks as a wall does, but a river runs from wall to wall: going round it leads nowhere. A unit whose target
+    // stands across the water walks to a bridge or a ford instead (Crossing), pushed straight at it while it keeps
+    // facing its target, as it does going round a rock.
+    private Vector2 Toward(Vector2 goal)
+    {
+        Vector2 d = goal - rb.position;
+        float m = d.magnitude;
+        return m < 1e-4f ? Vector2.zero : d / m;
     }
 
     // Units walk straight at their target, so a rock that stands exactly on that line holds a unit pressed against it
@@ -59,12 +105,13 @@ public class Go : Behaviour
     [NonSerialized] private int side;
     [NonSerialized] private float stuckTime;
 
-    /// <summary>The way round the obstacle the unit is held by, if it is held; false lets it walk straight on.</summary>
-    private bool GoingRound(Transform target, out Vector2 push)
+    /// <summary>The way round the obstacle the unit is held by on its way to the goal (its target, or the crossing it
+    /// walks to), if it is held; false lets it walk straight on.</summary>
+    private bool GoingRound(Vector2 goal, out Vector2 push)
     {
         push = default;
         Vector2 at = rb.position;
-        Vector2 toTarget = (Vector2)target.position - at;
+        Vector2 toTarget = goal - at;
         bool held = rb.velocity.sqrMagnitude < HeldSpeedSquared();
         if (obstacle is null)
         {
@@ -131,7 +178,8 @@ public class Go : Behaviour
         {
             var c = nearby[i];
             nearby[i] = null!;
-            if (found == c || c.isTrigger || !IsFixed(c)) continue;
+            // The water is the crossings' business.
+            if (found == c || c.isTrigger || !IsFixed(c) || c.gameObject.layer == BattleLayers.Water) continue;
             float facing = Vector2.Dot(toward, -AwayFrom(c, at));
             if (facing > best)
             {
@@ -154,6 +202,14 @@ public class Go : Behaviour
         if (!col.Exists()) return 0.35f;
         var e = col.bounds.extents;
         return MathF.Max(e.x, e.y);
+    }
+
+    /// <summary>The body's radius as it stands in the world: a unit that grows grows out of a narrow crossing.</summary>
+    private float WorldRadius()
+    {
+        if (holder.col is not CircleCollider2D body) return BodyRadius();
+        var s = body.transform.lossyScale;
+        return body.radius * MathF.Max(MathF.Abs(s.x), MathF.Abs(s.y));
     }
 
     private bool Touches(Collider2D c, Vector2 at)

@@ -19,7 +19,11 @@ public static class TeamLayers
     /// <summary>The layers of every team's bodies, for queries that look for units.</summary>
     public const int BodyLayers = ((1 << Slots) - 1) << FirstBodyLayer;
 
-    static TeamLayers()
+    /// <summary>
+    /// Names the teams' layers and keeps each reach off its own team's bodies and off every reach; the same every time
+    /// it is called. A world reset undoes it, so each battle scene calls it (through <see cref="BattleLayers.Set"/>).
+    /// </summary>
+    public static void Set()
     {
         for (int k = 0; k < Slots; k++)
         {

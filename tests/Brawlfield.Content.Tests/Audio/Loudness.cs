@@ -1,5 +1,3 @@
-using Brawlfield.Engine;
-
 namespace Brawlfield.Content.Tests.Audio;
 
 /// <summary>Level measurements of a clip, as a mastering engineer would take them.</summary>

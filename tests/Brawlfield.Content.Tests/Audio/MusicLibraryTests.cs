@@ -1,5 +1,4 @@
 using Brawlfield.Content.Audio;
-using Brawlfield.Engine;
 using static Brawlfield.Content.Tests.Audio.Loudness;
 
 namespace Brawlfield.Content.Tests.Audio;

@@ -1,7 +1,5 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brawlfield.Content.Armies;
 using Brawlfield.Game;
 
 namespace Brawlfield.Content.Tests.Battles;

@@ -44,6 +44,56 @@ public class BattleTests
         Assert.Equal(0, yellowWon ? player.survivors : enemy.survivors);
     }
 
+    /// <summary>The crowd at three seeds (3 is the one whose battle once never ended), each at four speeds up to the fastest.</summary>
+    public static TheoryData<int, float> CrowdRuns()
+    {
+        var runs = new TheoryData<int, float>();
+        foreach (int seed in new[] { 1, 2, 3 })
+            foreach (float speed in new[] { 1f, 3f, 10f, 50f })
+                runs.Add(seed, speed);
+        return runs;
+    }
+
+    /// <summary>
+    /// Two hundred units jam and press against each other and the walls; every one of them must stay where the enemy
+    /// can reach it, or the battle runs out of time with survivors on both sides.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CrowdRuns))]
+    public void A_crowd_battle_is_fought_to_its_end(int seed, float speed)
+    {
+        using var run = new BattleRun();
+        var result = run.Run(GameContent.SandboxPath, ArmyLibrary.Named("crowd"), seed, speed, maxSeconds: 600f);
+        Assert.True(result.finished, "the crowd battle ran out of time: " + result.ToJson());
+        Assert.Single(result.winners);
+        Assert.Equal(200, result.teams.Sum(t => t.startUnits));
+    }
+
+    public static TheoryData<Vector2, string, Vector2> BlockedSpots => new()
+    {
+        // Its body reaches into the south wall: the physics pushed such a unit out on the far side, out of reach.
+        { new(0f, -7.8f), "is not inside the field (x -12 to 12, y -8 to 8, less the unit's radius 0.35)", new(0f, -7.6f) },
+        { new(0f, -9.4f), "is not inside the field", new(0f, -7f) },   // beyond the wall from the start
+        { new(12.2f, 0f), "is not inside the field", new(11.6f, 0f) },
+        { new(-10.6f, 6.1f), "stands in Rock 1", new(-10.6f, 5.7f) },
+    };
+
+    /// <summary>
+    /// An army that stands a unit where it cannot fight is refused with the unit and the place named; the same unit a
+    /// step off the wall or the rock fights its battle to the end.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BlockedSpots))]
+    public void An_army_that_stands_a_unit_in_a_wall_or_a_rock_is_refused(Vector2 spot, string why, Vector2 open)
+    {
+        using var run = new BattleRun();
+        ArmyFile Army(Vector2 p) => new([new ArmyUnit("Clubber", 1, 0f, 3f, 180f), new ArmyUnit("Swordsman", 0, p.x, p.y, 0f)]);
+        var e = Assert.Throws<SimulationException>(() => run.Run(GameContent.SandboxPath, Army(spot)));
+        string at = FormattableString.Invariant($"({spot.x}, {spot.y})");
+        Assert.StartsWith("Army unit 1 (Swordsman) at " + at + " " + why, e.Message);
+        Assert.True(run.Run(GameContent.SandboxPath, Army(open)).finished);
+    }
+
     public static TheoryData<string> ExpectedBattles => new(Directory.GetFiles(Path.Combine(BattleRun.Folder(), "Expected"), "*.json")
         .Select(Path.GetFileNameWithoutExtension).OrderBy(n => n, StringComparer.Ordinal)!);
 

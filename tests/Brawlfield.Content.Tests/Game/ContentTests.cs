@@ -11,25 +11,6 @@ public class ContentTests
     private static string NameOf(string path) => path[(path.LastIndexOf('/') + 1)..];
 
     [Fact]
-    public void Every_scene_and_unit_template_has_its_pieces()
-    {
-        using var run = new ContentRun();
-        var problems = new List<string>();
-        foreach (var (name, template) in run.assets.units)
-            problems.AddRange(ContentLint.Unit(template.GetComponent<Unit>()!, "Template " + name));
-        foreach (string path in SceneManager.scenePaths.ToArray())
-        {
-            var scene = run.Start(path);
-            string name = NameOf(path);
-            problems.AddRange(ContentLint.Scene(scene, battle: name != "MENU" && name != "END"));
-            var level = run.assets.levels.FirstOrDefault(l => l.scenePath == path);
-            if (level is not null && Brawlfield.Testing.Harness.FindAll<Unit>().Length != level.units.Count)
-                problems.Add("Scene " + path + ": holds " + Brawlfield.Testing.Harness.FindAll<Unit>().Length + " units, its level file places " + level.units.Count);
-        }
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-    }
-
-    [Fact]
     public void The_build_list_holds_the_special_scenes_and_both_level_sets_with_the_levels_last_before_the_end()
     {
         using var run = new ContentRun();

@@ -64,6 +64,38 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void A_unit_picked_in_the_shop_is_put_down_when_the_player_turns_to_a_faction_so_a_click_in_the_zone_buys_nothing()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/SANDBOX");
+        var player = run.assets.teams[0];
+        var shop = GameMan.i.ui.fractionsAndItems;
+        var first = shop.allFractionUi[0];
+        var other = shop.allFractionUi[1];
+        first.Action();
+        var picked = first.contentRectTr!.GetComponentsInChildren<ItemController>().First(b => b.button!.interactable);
+        picked.ButtonAction();
+        run.h.Seconds(0.2f);
+        int before = PlayerUnits(player);
+        Click(run, new Vector3(0f, -3f, 0f));
+        Assert.Equal(before + 1, PlayerUnits(player));   // armed: the click buys one
+
+        // Another faction's tab, and the same faction's tab again: whatever was picked is put down and shown so.
+        foreach (var tab in new[] { other, first })
+        {
+            picked.ButtonAction();
+            tab.Action();
+            Assert.Null(shop.selectItemController);
+            Assert.Null(UnitMan.i.selectObject);
+            Assert.False(GameMan.i.ui.unitInfoUi!.obj!.activeSelf, "the unit's info button stays offered");
+            run.h.Seconds(0.2f);
+            before = PlayerUnits(player);
+            Click(run, new Vector3(2f, -3f, 0f));
+            Assert.True(before == PlayerUnits(player), $"a {picked.prefab!.name} was placed while the {tab.fraction!.name} tab showed nothing picked");
+        }
+    }
+
+    [Fact]
     public void Sandbox_zones_show_as_clearly_as_a_levels_in_their_team_colours()
     {
         using var run = new ContentRun();

@@ -10,7 +10,7 @@ namespace Brawlfield.Content.Tests.Scenes;
 public class MapTests
 {
     [Fact]
-    public void Every_map_is_drawn_whole_and_only_its_walls_and_rocks_block()
+    public void Every_map_is_drawn_whole_and_only_its_walls_rocks_and_water_block()
     {
         var assets = GameContent.Register();
         Assert.Equal(Maps.names, assets.maps.Select(m => m.name));
@@ -38,13 +38,20 @@ public class MapTests
             foreach (var piece in look.scenery)
                 if (!renderers.Any(r => r.gameObject.name == piece.name && r.sprite == piece.sprite))
                     problems.Add(at + ": its terrain piece " + piece.name + " is not laid");
-            // The same walls and rocks in the same places on every map, so a battle goes the same way on any of them.
-            string layout = string.Join("; ", template.GetComponentsInChildren<Collider2D>(includeInactive: true).Select(Describe));
+            // The same walls and rocks in the same places on every map; a map's water blocks besides, on the water
+            // layer, one outline for each stretch of water it draws.
+            var colliders = template.GetComponentsInChildren<Collider2D>(includeInactive: true);
+            string layout = string.Join("; ", colliders.Where(c => c.gameObject.layer != BattleLayers.Water).Select(Describe));
             meadowLayout ??= layout;
             if (layout != meadowLayout) problems.Add(at + ": blocks differently from the meadow: " + layout);
+            var water = colliders.OfType<PolygonCollider2D>().Where(c => c.gameObject.layer == BattleLayers.Water).Select(c => c.points).ToList();
+            if (water.Count != look.water.Count || !water.Zip(look.water).All(w => w.First.SequenceEqual(w.Second)))
+                problems.Add(at + ": its water blocks in " + water.Count + " outlines, not the " + look.water.Count + " it draws");
+            if (colliders.Count(c => c.gameObject.layer == BattleLayers.Water) != water.Count) problems.Add(at + ": something else lies on the water layer");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Contains(assets.maps, m => MapArt.Get(m.name).scenery.Count > 0);
+        Assert.Equal(["River"], assets.maps.Where(m => MapArt.Get(m.name).water.Count > 0).Select(m => m.name));
     }
 
     private static string Describe(Collider2D c) => c.gameObject.name + " at " + c.transform.localPosition + c switch
@@ -74,21 +81,16 @@ public class MapTests
         Assert.Same(MapArt.Get(mapName).preview, map.sprite);
         Assert.Equal(map.BackgroundColor, Cam.i.camMain.backgroundColor);
 
-        var solid = map.GetComponentsInChildren<Collider2D>().Where(c => !c.isTrigger).ToList();
+        var solid = map.GetComponentsInChildren<Collider2D>().Where(c => !c.isTrigger).ToHashSet();
         Assert.NotEmpty(solid);
         foreach (var unit in Object.FindObjectsOfType<Unit>())
         {
             var p = (Vector2)unit.transform.position;
             float r = unit.GetComponent<CircleCollider2D>()?.radius ?? 0f;
-            Assert.All(solid, c => Assert.False(c.OverlapPoint(p) || Clearance(c, p) < r, unit.name + " at " + p + " stands in " + c.gameObject.name));
+            var stands = Physics2D.OverlapCircleAll(p, r).Where(solid.Contains).Select(c => c.gameObject.name);
+            Assert.True(!stands.Any(), unit.name + " at " + p + " stands in " + string.Join(", ", stands));
         }
     }
-
-    private static float Clearance(Collider2D c, Vector2 p) => c switch
-    {
-        CircleCollider2D circle => Vector2.Distance(p, (Vector2)circle.transform.position) - circle.radius,
-        _ => float.MaxValue,
-    };
 
     [Fact]
     public void The_sandbox_is_fought_on_the_map_chosen_for_it()

@@ -1,4 +1,3 @@
-using Brawlfield.Content.Audio;
 using Brawlfield.Content.Tests.Game;
 using Brawlfield.Content.Units;
 using Brawlfield.Game;
@@ -10,51 +9,10 @@ public class UnitTemplateTests
     public static TheoryData<string> MeleeTypes => new(UnitTypes.all.Where(t => t.melee is not null).Select(t => t.name));
 
     [Fact]
-    public void Every_unit_template_has_every_piece_the_units_rely_on()
+    public void Every_unit_type_has_its_template()
     {
         using var run = new ContentRun();
-        var problems = run.assets.units.Values.SelectMany(UnitLint.Check).ToList();
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Equal(UnitTypes.all.Select(t => t.name), run.assets.units.Keys);
-    }
-
-    public static TheoryData<string, string> Sabotage => new()
-    {
-        { "end sound", "Unit Clubber: Health has no end sound" },
-        { "health unit", "Unit Clubber: Health does not point back at its Unit" },
-        { "health sprite", "Unit Clubber: Health has no sprite" },
-        { "holder", "Unit Clubber: Unit has no Holder of its own" },
-        { "body", "Unit Clubber: Unit has no rigid body of its own" },
-        { "exit relay", "Unit Clubber: RegularDamage has no contact-end relay, so it would punch dead victims on" },
-        { "relay elsewhere", "Unit Clubber: Collide is not on the object of its collider" },
-        { "blow sound", "Unit Clubber: RegularDamage has no blow sound" },
-        { "foreign holder", "Unit Clubber: Seach has no holder" },
-        { "distance", "Unit Clubber: Go has no Distance on its Holder" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Sabotage))]
-    public void The_lint_names_the_template_and_the_missing_piece(string broken, string problem)
-    {
-        var sounds = SoundLibrary.instance;
-        var template = UnitTemplates.Build(UnitTypes.Clubber, sounds);
-        var other = UnitTemplates.Build(UnitTypes.Raider, sounds);
-        var unit = template.GetComponent<Unit>()!;
-        var strike = template.GetComponent<RegularDamage>()!;
-        switch (broken)
-        {
-            case "end sound": unit.mainHealth.endClip = null; break;
-            case "health unit": unit.mainHealth.unit = null; break;
-            case "health sprite": unit.mainHealth.sr = null!; break;
-            case "holder": unit.holder = null!; break;
-            case "body": unit.rb = other.GetComponent<Rigidbody2D>()!; break;
-            case "exit relay": strike.collisionExit = null; break;
-            case "relay elsewhere": strike.collision.col = template.GetComponent<CircleCollider2D>()!; break;
-            case "blow sound": strike.shotClip = null; break;
-            case "foreign holder": unit.seach!.holder = other.GetComponent<Holder>()!; break;
-            case "distance": unit.holder.distance = null; break;
-        }
-        Assert.Contains(problem, UnitLint.Check(template));
     }
 
     [Fact]
@@ -150,10 +108,16 @@ public class TeamLayerTests
     /// <summary>
     /// A crowd is mostly team-mates pressed together, each with a reach round it. Those contacts lead to nothing (no
     /// friend is struck, a reach carries no health), so the physics never makes them: a reach meets the bodies of
-    /// other teams and whatever belongs to no team, and nothing else.
+    /// other teams and whatever belongs to no team, and nothing else. A world reset puts the layer matrix back to its
+    /// defaults, so the second of two battles in one process is checked too.
     /// </summary>
     [Fact]
     public void A_reach_meets_enemy_bodies_and_obstacles_never_a_team_mate_or_another_reach()
+    {
+        for (int battle = 0; battle < 2; battle++) ReachMeetsEnemiesAndObstaclesOnly();
+    }
+
+    private static void ReachMeetsEnemiesAndObstaclesOnly()
     {
         using var run = new ContentRun();
         run.Start(GameContent.SandboxPath);

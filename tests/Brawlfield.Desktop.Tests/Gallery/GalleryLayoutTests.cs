@@ -100,7 +100,6 @@ public sealed class GalleryLayoutTests
         {
             Screen.Reset();
             UiKit.SetTheme(UiPalette.dark);
-            Time.timeScale = 1f;
         }
     }
 

@@ -1,5 +1,4 @@
 using Brawlfield.Content.UI;
-using Brawlfield.Desktop.Rendering;
 using Brawlfield.Desktop.Scenes;
 using Brawlfield.Desktop.Tests.Text;
 using Brawlfield.Desktop.Text;

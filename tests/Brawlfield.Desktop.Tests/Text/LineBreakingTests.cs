@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brawlfield.Desktop.Text;
 using Brawlfield.Engine;
 
 namespace Brawlfield.Desktop.Tests.Text;

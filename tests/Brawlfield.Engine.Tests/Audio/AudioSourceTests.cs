@@ -3,7 +3,7 @@ using static Brawlfield.Engine.Tests.Audio.AudioTestKit;
 
 namespace Brawlfield.Engine.Tests.Audio;
 
-/// <summary>A fresh world and mixer per test; <see cref="listen"/> renders what the sources play.</summary>
+/// <summary>A fresh world and mixer per test; <see cref="Listen"/> renders what the sources play.</summary>
 public sealed class AudioSourceWorld : IDisposable
 {
     public readonly Harness harness = new();
@@ -89,6 +89,71 @@ public class AudioSourceTests
         float[] heard = world.Listen(100);
 
         Assert.Equal((100 + 2 * 50) * 0.00001f, heard[50], 5);
+    }
+
+    [Fact]
+    public void A_one_shot_keeps_its_share_of_the_source_pitch()
+    {
+        using var world = new AudioSourceWorld();
+        var effects = world.NewSource("Effects");
+        var voice = effects.PlayOneShot(Ramp(20000, 0.00001f), 1f, 1.5f);
+        Assert.Equal(150 * 0.00001f, world.Listen(200)[100], 5);
+
+        effects.pitch = 2f;
+
+        Assert.Equal(3f, voice.pitch);
+        Assert.Equal((300 + 3 * 100) * 0.00001f, world.Listen(200)[100], 5);
+    }
+
+    /// <summary>Copies of one clip allowed, one-shots allowed, the clips played in order, which of them still sound after.</summary>
+    public static TheoryData<int, int, string, int[]> Crowds => new()
+    {
+        { 2, 0, "blow blow horn blow", [1, 2, 3] },
+        { 2, 0, "blow horn blow horn horn blow", [2, 3, 4, 5] },
+        { 0, 3, "blow horn cry blow", [1, 2, 3] },
+        { 2, 3, "blow blow blow horn cry", [2, 3, 4] },
+        { 0, 0, "blow blow blow blow", [0, 1, 2, 3] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void A_crowded_source_lets_the_oldest_give_way_to_the_newest(int copies, int oneShots, string plays, int[] sounding)
+    {
+        using var world = new AudioSourceWorld();
+        var source = world.NewSource("Effects");
+        source.maxCopiesPerClip = copies;
+        source.maxOneShots = oneShots;
+        var clips = new Dictionary<string, AudioClip>();
+        var voices = new List<AudioVoice>();
+        foreach (string name in plays.Split(' '))
+        {
+            if (!clips.TryGetValue(name, out var clip)) clips[name] = clip = Constant(0.1f, 50000, name: name);
+            voices.Add(source.PlayOneShot(clip));
+            world.Listen(10);
+        }
+
+        int[] alive = Enumerable.Range(0, voices.Count).Where(i => voices[i].isAlive).ToArray();
+        Assert.Equal(sounding.Order(), alive);
+        Assert.Equal(sounding.Length, source.playingOneShots);
+        Assert.Equal(alive.Count(i => voices[i].clip == clips["blow"]), source.PlayingCopies(clips["blow"]));
+    }
+
+    [Fact]
+    public void A_copy_giving_way_fades_out_rather_than_cutting_off()
+    {
+        using var world = new AudioSourceWorld();
+        var source = world.NewSource("Effects");
+        source.maxCopiesPerClip = 1;
+        var blow = Constant(0.4f, 50000);
+        source.PlayOneShot(blow);
+        world.Listen(100);
+
+        source.PlayOneShot(blow);
+        float[] heard = world.Listen(SoftwareMixer.RampFrames + 100);
+
+        for (int f = 1; f < heard.Length; f++)
+            Assert.True(MathF.Abs(heard[f] - heard[f - 1]) <= 0.4f / SoftwareMixer.RampFrames + 1e-5f, $"jump at frame {f}");
+        Assert.Equal(0.4f, heard[^1], 6);
     }
 
     public static TheoryData<string, Action<AudioSource>> SwitchOffs => new()

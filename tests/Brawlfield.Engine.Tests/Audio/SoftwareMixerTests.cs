@@ -236,8 +236,46 @@ public class SoftwareMixerTests
         }
 
         Assert.True(finite);
-        Assert.True(peak < 1f, $"peak {peak}");
+        Assert.True(peak <= MinusOneDbfs, $"peak {peak}");
         Assert.True(peak > 0.8f, "the limiter should keep a loud mix loud");
+    }
+
+    /// <summary>−1 dBFS: no mix may reach it, so a device's own resampling cannot carry a peak over full scale.</summary>
+    private static readonly float MinusOneDbfs = MathF.Pow(10f, -1f / 20f);
+
+    private static AudioClip Sine(float amplitude, int frames, int period)
+    {
+        var data = new float[frames];
+        for (int i = 0; i < frames; i++) data[i] = amplitude * MathF.Sin(2f * MathF.PI * i / period);
+        return AudioClip.Create("sine", data, 1);
+    }
+
+    [Fact]
+    public void A_loud_burst_is_turned_down_whole_not_clipped_and_the_quiet_mix_after_it_comes_back_exact()
+    {
+        var mixer = new SoftwareMixer();
+        mixer.Play(Constant(0.3f, Rate * 3));
+        mixer.Play(Sine(1.5f, Rate / 5, 100));
+
+        float[] burst = Left(Render(mixer, Rate / 5));
+        float[] after = Left(Render(mixer, Rate * 2));
+
+        Assert.True(Peak(burst) <= MinusOneDbfs, $"the burst peaks at {Peak(burst)}");
+        Assert.True(Peak(burst) > 0.8f, "the burst should stay loud");
+        // Past its first cycle the burst is the same waveform at one lower gain: every sample in the same proportion
+        // to the mix, where a clipper would have flattened the crests.
+        var gains = new List<float>();
+        for (int f = 1000; f < burst.Length; f++)
+        {
+            float dry = 0.3f + 1.5f * MathF.Sin(2f * MathF.PI * f / 100);
+            if (MathF.Abs(dry) > 0.2f) gains.Add(burst[f] / dry);
+        }
+        Assert.True(gains.Max() - gains.Min() < 1e-4f, $"the gain wanders between {gains.Min()} and {gains.Max()}");
+        // Afterwards the quiet sound rises back without a jump and, once the limiter has let go, is exact again.
+        for (int f = 1; f < after.Length; f++)
+            Assert.True(after[f] >= after[f - 1] && after[f] - after[f - 1] < 0.001f, $"jump at frame {f} after the burst");
+        Assert.True(after[0] < 0.3f * gains.Max() + 0.01f, "the limiter let go at once");
+        Assert.Equal(0.3f, after[^1]);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Collections;
-using Brawlfield.Engine;
 using Brawlfield.Testing;
 
 namespace Brawlfield.Engine.Tests.Core;

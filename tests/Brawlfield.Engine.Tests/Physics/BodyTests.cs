@@ -1,4 +1,3 @@
-using Brawlfield.Engine;
 using static Brawlfield.Engine.Tests.Physics.PhysicsKit;
 
 namespace Brawlfield.Engine.Tests.Physics;

@@ -1,4 +1,3 @@
-using Brawlfield.Engine;
 using static Brawlfield.Engine.Tests.Physics.PhysicsKit;
 
 namespace Brawlfield.Engine.Tests.Physics;
@@ -98,42 +97,33 @@ public class ContactTests
         using var h = NewHarness();
         LayerMask.SetLayerName(8, "UNIT");
         LayerMask.SetLayerName(9, "GHOST");
-        try
+        Physics2D.IgnoreLayerCollision(8, 9);
+        GameObject ghost = null!, wall = null!;
+        h.NewScene("t", () =>
         {
-            Physics2D.IgnoreLayerCollision(8, 9);
-            GameObject ghost = null!, wall = null!;
-            h.NewScene("t", () =>
-            {
-                wall = Box("wall", new Vector2(3f, 0f), new Vector2(0.5f, 4f));
-                wall.layer = LayerMask.NameToLayer("UNIT");
-                ghost = Circle("ghost", Vector2.zero);
-                ghost.layer = LayerMask.NameToLayer("GHOST");
-                ghost.Body().velocity = new Vector2(5f, 0f);
-            });
-            h.Step(60);
-            Assert.Empty(ContactLog.events);
-            Assert.True(ghost.transform.position.x > 5f, "the ghost passed through the wall");
-            Assert.True(Physics2D.GetIgnoreLayerCollision(9, 8));
-
-            Physics2D.IgnoreLayerCollision(8, 9, false);
-            ghost.transform.position = Vector3.zero;
+            wall = Box("wall", new Vector2(3f, 0f), new Vector2(0.5f, 4f));
+            wall.layer = LayerMask.NameToLayer("UNIT");
+            ghost = Circle("ghost", Vector2.zero);
+            ghost.layer = LayerMask.NameToLayer("GHOST");
             ghost.Body().velocity = new Vector2(5f, 0f);
-            h.Step(60);
-            Assert.Contains("ghost enter wall", ContactLog.events);
-            Assert.True(ghost.transform.position.x < 3f, "the wall stops the ghost now");
+        });
+        h.Step(60);
+        Assert.Empty(ContactLog.events);
+        Assert.True(ghost.transform.position.x > 5f, "the ghost passed through the wall");
+        Assert.True(Physics2D.GetIgnoreLayerCollision(9, 8));
 
-            // Moving an object to an ignored layer ends its contact.
-            ContactLog.events.Clear();
-            Physics2D.IgnoreLayerCollision(8, 9);
-            h.Step(2);
-            Assert.Contains("ghost exit wall", ContactLog.events);
-        }
-        finally
-        {
-            Physics2D.IgnoreLayerCollision(8, 9, false);
-            LayerMask.SetLayerName(8, "");
-            LayerMask.SetLayerName(9, "");
-        }
+        Physics2D.IgnoreLayerCollision(8, 9, false);
+        ghost.transform.position = Vector3.zero;
+        ghost.Body().velocity = new Vector2(5f, 0f);
+        h.Step(60);
+        Assert.Contains("ghost enter wall", ContactLog.events);
+        Assert.True(ghost.transform.position.x < 3f, "the wall stops the ghost now");
+
+        // Moving an object to an ignored layer ends its contact.
+        ContactLog.events.Clear();
+        Physics2D.IgnoreLayerCollision(8, 9);
+        h.Step(2);
+        Assert.Contains("ghost exit wall", ContactLog.events);
     }
 
     [Fact]

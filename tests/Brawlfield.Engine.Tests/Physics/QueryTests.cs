@@ -1,4 +1,3 @@
-using Brawlfield.Engine;
 using static Brawlfield.Engine.Tests.Physics.PhysicsKit;
 
 namespace Brawlfield.Engine.Tests.Physics;
@@ -34,17 +33,9 @@ public class QueryTests
     public void Circle_overlap_filters_by_layer_and_trigger_and_lists_in_creation_order(float radius, int mask, bool triggers, string expected)
     {
         using var h = NewHarness();
-        try
-        {
-            h.NewScene("t", Row);
-            Physics2D.queriesHitTriggers = triggers;
-            Assert.Equal(expected, Names(Physics2D.OverlapCircleAll(Vector2.zero, radius, mask)));
-        }
-        finally
-        {
-            Physics2D.queriesHitTriggers = true;
-            LayerMask.SetLayerName(8, "");
-        }
+        h.NewScene("t", Row);
+        Physics2D.queriesHitTriggers = triggers;
+        Assert.Equal(expected, Names(Physics2D.OverlapCircleAll(Vector2.zero, radius, mask)));
     }
 
     [Fact]
@@ -52,94 +43,74 @@ public class QueryTests
     {
         using var h = NewHarness();
         h.NewScene("t", Row);
-        try
-        {
-            var fresh = Circle("fresh", new Vector2(0f, 1f), log: false);
-            Assert.Contains("fresh", Names(Physics2D.OverlapPointAll(new Vector2(0f, 1.2f))));
-            fresh.SetActive(false);
-            Assert.Empty(Physics2D.OverlapPointAll(new Vector2(0f, 1.2f)));
-            var c = GameObject.Find("c")!;
-            Engine.Object.Destroy(c);
-            Assert.DoesNotContain("c", Names(Physics2D.OverlapCircleAll(new Vector2(4f, 0f), 0.1f)));
-        }
-        finally { LayerMask.SetLayerName(8, ""); }
+        var fresh = Circle("fresh", new Vector2(0f, 1f), log: false);
+        Assert.Contains("fresh", Names(Physics2D.OverlapPointAll(new Vector2(0f, 1.2f))));
+        fresh.SetActive(false);
+        Assert.Empty(Physics2D.OverlapPointAll(new Vector2(0f, 1.2f)));
+        var c = GameObject.Find("c")!;
+        Engine.Object.Destroy(c);
+        Assert.DoesNotContain("c", Names(Physics2D.OverlapCircleAll(new Vector2(4f, 0f), 0.1f)));
     }
 
     [Fact]
     public void Non_allocating_queries_fill_the_given_array_in_the_same_order()
     {
         using var h = NewHarness();
-        try
-        {
-            h.NewScene("t", Row);
-            var results = new Collider2D[2];
-            int n = Physics2D.OverlapCircleNonAlloc(new Vector2(3f, 0f), 4f, results);
-            Assert.Equal(2, n);
-            Assert.Equal("d,a", Names(results));
-            Assert.Equal("d", Physics2D.OverlapCircle(new Vector2(3f, 0f), 4f)!.name);
-            Assert.Null(Physics2D.OverlapCircle(new Vector2(3f, 5f), 1f));
-            var point = new Collider2D[4];
-            Assert.Equal(1, Physics2D.OverlapPointNonAlloc(new Vector2(2.4f, 0.4f), point));
-            Assert.Equal("b", point[0].name);
-        }
-        finally { LayerMask.SetLayerName(8, ""); }
+        h.NewScene("t", Row);
+        var results = new Collider2D[2];
+        int n = Physics2D.OverlapCircleNonAlloc(new Vector2(3f, 0f), 4f, results);
+        Assert.Equal(2, n);
+        Assert.Equal("d,a", Names(results));
+        Assert.Equal("d", Physics2D.OverlapCircle(new Vector2(3f, 0f), 4f)!.name);
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(3f, 5f), 1f));
+        var point = new Collider2D[4];
+        Assert.Equal(1, Physics2D.OverlapPointNonAlloc(new Vector2(2.4f, 0.4f), point));
+        Assert.Equal("b", point[0].name);
     }
 
     [Fact]
     public void A_ray_reports_the_nearest_hit_with_point_normal_distance_and_body()
     {
         using var h = NewHarness();
-        try
-        {
-            h.NewScene("t", Row);
-            var hit = Physics2D.Raycast(new Vector2(-5f, 0f), Vector2.right, 20f);
-            Assert.True(hit);
-            Assert.Equal("a", hit.collider!.name);
-            Assert.Equal(-0.5f, hit.point.x, 3);
-            Assert.Equal(-1f, hit.normal.x, 3);
-            Assert.Equal(4.5f, hit.distance, 3);
-            Assert.Equal(4.5f / 20f, hit.fraction, 3);
-            Assert.Null(hit.rigidbody);
-            Assert.Equal(hit.collider.transform, hit.transform);
+        h.NewScene("t", Row);
+        var hit = Physics2D.Raycast(new Vector2(-5f, 0f), Vector2.right, 20f);
+        Assert.True(hit);
+        Assert.Equal("a", hit.collider!.name);
+        Assert.Equal(-0.5f, hit.point.x, 3);
+        Assert.Equal(-1f, hit.normal.x, 3);
+        Assert.Equal(4.5f, hit.distance, 3);
+        Assert.Equal(4.5f / 20f, hit.fraction, 3);
+        Assert.Null(hit.rigidbody);
+        Assert.Equal(hit.collider.transform, hit.transform);
 
-            var masked = Physics2D.Raycast(new Vector2(-5f, 0f), Vector2.right, 20f, 1 << 8);
-            Assert.Equal("b", masked.collider!.name);
-            Assert.Equal(masked.collider.attachedRigidbody, masked.rigidbody);
+        var masked = Physics2D.Raycast(new Vector2(-5f, 0f), Vector2.right, 20f, 1 << 8);
+        Assert.Equal("b", masked.collider!.name);
+        Assert.Equal(masked.collider.attachedRigidbody, masked.rigidbody);
 
-            Assert.False(Physics2D.Raycast(new Vector2(-5f, 0f), Vector2.right, 4f));
-            Assert.False(Physics2D.Raycast(new Vector2(-5f, 3f), Vector2.right));
-        }
-        finally { LayerMask.SetLayerName(8, ""); }
+        Assert.False(Physics2D.Raycast(new Vector2(-5f, 0f), Vector2.right, 4f));
+        Assert.False(Physics2D.Raycast(new Vector2(-5f, 3f), Vector2.right));
     }
 
     [Fact]
     public void RaycastAll_lists_hits_by_distance_and_counts_a_ray_starting_inside()
     {
         using var h = NewHarness();
-        try
-        {
-            h.NewScene("t", Row);
-            var all = Physics2D.RaycastAll(new Vector2(4f, 0f), Vector2.left, 10f);
-            Assert.Equal("c,b,a", string.Join(",", all.Select(x => x.collider!.name)));
-            Assert.Equal(0f, all[0].distance);
-            Assert.Equal(new Vector2(4f, 0f), all[0].point);
-            Assert.Equal(1f, all[0].normal.x, 3);
+        h.NewScene("t", Row);
+        var all = Physics2D.RaycastAll(new Vector2(4f, 0f), Vector2.left, 10f);
+        Assert.Equal("c,b,a", string.Join(",", all.Select(x => x.collider!.name)));
+        Assert.Equal(0f, all[0].distance);
+        Assert.Equal(new Vector2(4f, 0f), all[0].point);
+        Assert.Equal(1f, all[0].normal.x, 3);
 
-            // A ray of length zero finds what holds its origin: how placement checks the touched point.
-            var zero = Physics2D.RaycastAll(new Vector2(2.2f, 0.1f), Vector2.zero, 0f);
-            Assert.Equal("b", Assert.Single(zero).collider!.name);
+        // A ray of length zero finds what holds its origin: how placement checks the touched point.
+        var zero = Physics2D.RaycastAll(new Vector2(2.2f, 0.1f), Vector2.zero, 0f);
+        Assert.Equal("b", Assert.Single(zero).collider!.name);
 
-            Physics2D.queriesStartInColliders = false;
-            Assert.Equal("b,a", string.Join(",", Physics2D.RaycastAll(new Vector2(4f, 0f), Vector2.left, 10f).Select(x => x.collider!.name)));
-            var buffer = new RaycastHit2D[1];
-            Assert.Equal(1, Physics2D.RaycastNonAlloc(new Vector2(4f, 0f), Vector2.left, buffer, 10f));
-            Assert.Equal("b", buffer[0].collider!.name);
-        }
-        finally
-        {
-            Physics2D.queriesStartInColliders = true;
-            LayerMask.SetLayerName(8, "");
-        }
+        Physics2D.queriesStartInColliders = false;
+        Assert.Equal("b,a", string.Join(",", Physics2D.RaycastAll(new Vector2(4f, 0f), Vector2.left, 10f).Select(x => x.collider!.name)));
+        var buffer = new RaycastHit2D[1];
+        Assert.Equal(1, Physics2D.RaycastNonAlloc(new Vector2(4f, 0f), Vector2.left, buffer, 10f));
+        Assert.Equal("b", buffer[0].collider!.name);
     }
 
     [Fact]
@@ -192,43 +163,35 @@ public class QueryTests
         Assert.Equal(5, LayerMask.NameToLayer("UI"));
         Assert.Equal(-1, LayerMask.NameToLayer("UNIT"));
         LayerMask.SetLayerName(12, "UNIT");
-        try
-        {
-            Assert.Equal((1 << 12) | 1, LayerMask.GetMask("UNIT", "Default", "nope"));
-            var dup = Assert.Throws<ArgumentException>(() => LayerMask.SetLayerName(13, "UNIT"));
-            Assert.Contains("layer 12", dup.Message);
-            Assert.Throws<ArgumentException>(() => LayerMask.SetLayerName(0, "Ground"));
-            Assert.Throws<ArgumentOutOfRangeException>(() => new GameObject("x").layer = 32);
-        }
-        finally { LayerMask.SetLayerName(12, ""); }
+        Assert.Equal((1 << 12) | 1, LayerMask.GetMask("UNIT", "Default", "nope"));
+        var dup = Assert.Throws<ArgumentException>(() => LayerMask.SetLayerName(13, "UNIT"));
+        Assert.Contains("layer 12", dup.Message);
+        Assert.Throws<ArgumentException>(() => LayerMask.SetLayerName(0, "Ground"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new GameObject("x").layer = 32);
     }
 
     [Fact]
     public void Non_allocating_queries_allocate_nothing_once_warm()
     {
         using var h = NewHarness();
-        try
+        h.NewScene("t", Row);
+        var colliders = new Collider2D[8];
+        var hits = new RaycastHit2D[8];
+        int Run()
         {
-            h.NewScene("t", Row);
-            var colliders = new Collider2D[8];
-            var hits = new RaycastHit2D[8];
-            int Run()
+            int total = 0;
+            for (int i = 0; i < 50; i++)
             {
-                int total = 0;
-                for (int i = 0; i < 50; i++)
-                {
-                    total += Physics2D.OverlapCircleNonAlloc(new Vector2(i % 8, 0f), 1.5f, colliders);
-                    total += Physics2D.OverlapPointNonAlloc(new Vector2(2f, 0f), colliders);
-                    total += Physics2D.RaycastNonAlloc(new Vector2(-1f, 0f), Vector2.right, hits, 20f);
-                }
-                return total;
+                total += Physics2D.OverlapCircleNonAlloc(new Vector2(i % 8, 0f), 1.5f, colliders);
+                total += Physics2D.OverlapPointNonAlloc(new Vector2(2f, 0f), colliders);
+                total += Physics2D.RaycastNonAlloc(new Vector2(-1f, 0f), Vector2.right, hits, 20f);
             }
-            Run();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            int found = Run();
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.True(found > 200);
+            return total;
         }
-        finally { LayerMask.SetLayerName(8, ""); }
+        Run();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int found = Run();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(found > 200);
     }
 }

@@ -1,5 +1,3 @@
-using Brawlfield.Engine;
-
 namespace Brawlfield.Engine.Tests.Rendering;
 
 public class CurveAndGradientTests

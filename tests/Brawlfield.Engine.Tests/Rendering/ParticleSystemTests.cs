@@ -1,4 +1,3 @@
-using Brawlfield.Engine;
 using Brawlfield.Testing;
 
 namespace Brawlfield.Engine.Tests.Rendering;

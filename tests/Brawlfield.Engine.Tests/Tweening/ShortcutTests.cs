@@ -9,9 +9,9 @@ public sealed class ShortcutTests
     private static float[] F(Vector2 v) => [v.x, v.y];
     private static float[] F(ColorPair p) => [.. F(p.start), .. F(p.end)];
 
-    private static T Add<T>(TweenFixture f) where T : Component => new GameObject(typeof(T).Name, typeof(T)).GetComponent<T>()!;
+    private static T Add<T>() where T : Component => new GameObject(typeof(T).Name, typeof(T)).GetComponent<T>()!;
 
-    private static RectTransform Rect(TweenFixture f)
+    private static RectTransform Rect()
     {
         var parent = (RectTransform)new GameObject("parent", typeof(RectTransform)).transform;
         parent.sizeDelta = new Vector2(200f, 100f);
@@ -25,28 +25,28 @@ public sealed class ShortcutTests
 
     private static readonly Dictionary<string, (Maker make, float[] start, float[] end)> cases = new()
     {
-        ["sprite colour"] = (f => { var r = Add<SpriteRenderer>(f); return (r.DOColor(Color.red, 1f), () => F(r.color)); }, [1, 1, 1, 1], [1, 0, 0, 1]),
-        ["sprite fade"] = (f => { var r = Add<SpriteRenderer>(f); r.color = new Color(0.2f, 0.4f, 0.6f); return (r.DOFade(0f, 1f), () => F(r.color)); }, [0.2f, 0.4f, 0.6f, 1], [0.2f, 0.4f, 0.6f, 0]),
-        ["world text colour"] = (f => { var t = Add<TextMesh>(f); return (t.DOColor(Color.black, 1f), () => F(t.color)); }, [1, 1, 1, 1], [0, 0, 0, 1]),
-        ["world text fade"] = (f => { var t = Add<TextMesh>(f); return (t.DOFade(0.5f, 1f), () => F(t.color)); }, [1, 1, 1, 1], [1, 1, 1, 0.5f]),
-        ["line colours"] = (f => { var l = Add<LineRenderer>(f); return (l.DOColor(new ColorPair(Color.red), new ColorPair(Color.clear), 1f), () => F(new ColorPair(l.startColor, l.endColor))); }, [1, 0, 0, 1, 1, 0, 0, 1], [0, 0, 0, 0, 0, 0, 0, 0]),
-        ["trail colours"] = (f => { var t = Add<TrailRenderer>(f); return (t.DOColor(new ColorPair(Color.white, Color.clear), 1f), () => F(new ColorPair(t.startColor, t.endColor))); }, [1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 1, 0, 0, 0, 0]),
-        ["camera size"] = (f => { var c = Add<Camera>(f); c.orthographicSize = 5f; return (c.DOOrthoSize(9f, 1f), () => [c.orthographicSize]); }, [5], [9]),
-        ["camera background"] = (f => { var c = Add<Camera>(f); c.backgroundColor = Color.black; return (c.DOColor(Color.white, 1f), () => F(c.backgroundColor)); }, [0, 0, 0, 1], [1, 1, 1, 1]),
-        ["image colour"] = (f => { var i = Add<Image>(f); return (i.DOColor(Color.blue, 1f), () => F(i.color)); }, [1, 1, 1, 1], [0, 0, 1, 1]),
-        ["label fade"] = (f => { var t = Add<Text>(f); return (t.DOFade(0f, 1f), () => F(t.color)); }, [1, 1, 1, 1], [1, 1, 1, 0]),
-        ["image fill"] = (f => { var i = Add<Image>(f); return (i.DOFillAmount(0f, 1f), () => [i.fillAmount]); }, [1], [0]),
-        ["canvas group fade"] = (f => { var g = Add<CanvasGroup>(f); return (g.DOFade(0f, 1f), () => [g.alpha]); }, [1], [0]),
-        ["slider value"] = (f => { var s = Add<Slider>(f); return (s.DOValue(1f, 1f), () => [s.value]); }, [0], [1]),
-        ["anchored position"] = (f => { var r = Rect(f); return (r.DOAnchorPos(new Vector2(-4f, 0f), 1f), () => F(r.anchoredPosition)); }, [4, 8], [-4, 0]),
-        ["anchored x"] = (f => { var r = Rect(f); return (r.DOAnchorPosX(0f, 1f), () => F(r.anchoredPosition)); }, [4, 8], [0, 8]),
-        ["anchored y"] = (f => { var r = Rect(f); return (r.DOAnchorPosY(0f, 1f), () => F(r.anchoredPosition)); }, [4, 8], [4, 0]),
-        ["size delta"] = (f => { var r = Rect(f); return (r.DOSizeDelta(new Vector2(30f, 20f), 1f), () => F(r.sizeDelta)); }, [10, 10], [30, 20]),
-        ["anchor min"] = (f => { var r = Rect(f); return (r.DOAnchorMin(Vector2.zero, 1f), () => F(r.anchorMin)); }, [0.25f, 0.25f], [0, 0]),
-        ["anchor max"] = (f => { var r = Rect(f); return (r.DOAnchorMax(Vector2.one, 1f), () => F(r.anchorMax)); }, [0.75f, 0.75f], [1, 1]),
-        ["pivot"] = (f => { var r = Rect(f); return (r.DOPivot(Vector2.zero, 1f), () => F(r.pivot)); }, [0.5f, 0.5f], [0, 0]),
-        ["offset min"] = (f => { var r = Rect(f); return (r.DOOffsetMin(Vector2.zero, 1f), () => F(r.offsetMin)); }, [-1, 3], [0, 0]),
-        ["offset max"] = (f => { var r = Rect(f); return (r.DOOffsetMax(Vector2.zero, 1f), () => F(r.offsetMax)); }, [9, 13], [0, 0]),
+        ["sprite colour"] = (f => { var r = Add<SpriteRenderer>(); return (r.DOColor(Color.red, 1f), () => F(r.color)); }, [1, 1, 1, 1], [1, 0, 0, 1]),
+        ["sprite fade"] = (f => { var r = Add<SpriteRenderer>(); r.color = new Color(0.2f, 0.4f, 0.6f); return (r.DOFade(0f, 1f), () => F(r.color)); }, [0.2f, 0.4f, 0.6f, 1], [0.2f, 0.4f, 0.6f, 0]),
+        ["world text colour"] = (f => { var t = Add<TextMesh>(); return (t.DOColor(Color.black, 1f), () => F(t.color)); }, [1, 1, 1, 1], [0, 0, 0, 1]),
+        ["world text fade"] = (f => { var t = Add<TextMesh>(); return (t.DOFade(0.5f, 1f), () => F(t.color)); }, [1, 1, 1, 1], [1, 1, 1, 0.5f]),
+        ["line colours"] = (f => { var l = Add<LineRenderer>(); return (l.DOColor(new ColorPair(Color.red), new ColorPair(Color.clear), 1f), () => F(new ColorPair(l.startColor, l.endColor))); }, [1, 0, 0, 1, 1, 0, 0, 1], [0, 0, 0, 0, 0, 0, 0, 0]),
+        ["trail colours"] = (f => { var t = Add<TrailRenderer>(); return (t.DOColor(new ColorPair(Color.white, Color.clear), 1f), () => F(new ColorPair(t.startColor, t.endColor))); }, [1, 1, 1, 1, 1, 1, 1, 1], [1, 1, 1, 1, 0, 0, 0, 0]),
+        ["camera size"] = (f => { var c = Add<Camera>(); c.orthographicSize = 5f; return (c.DOOrthoSize(9f, 1f), () => [c.orthographicSize]); }, [5], [9]),
+        ["camera background"] = (f => { var c = Add<Camera>(); c.backgroundColor = Color.black; return (c.DOColor(Color.white, 1f), () => F(c.backgroundColor)); }, [0, 0, 0, 1], [1, 1, 1, 1]),
+        ["image colour"] = (f => { var i = Add<Image>(); return (i.DOColor(Color.blue, 1f), () => F(i.color)); }, [1, 1, 1, 1], [0, 0, 1, 1]),
+        ["label fade"] = (f => { var t = Add<Text>(); return (t.DOFade(0f, 1f), () => F(t.color)); }, [1, 1, 1, 1], [1, 1, 1, 0]),
+        ["image fill"] = (f => { var i = Add<Image>(); return (i.DOFillAmount(0f, 1f), () => [i.fillAmount]); }, [1], [0]),
+        ["canvas group fade"] = (f => { var g = Add<CanvasGroup>(); return (g.DOFade(0f, 1f), () => [g.alpha]); }, [1], [0]),
+        ["slider value"] = (f => { var s = Add<Slider>(); return (s.DOValue(1f, 1f), () => [s.value]); }, [0], [1]),
+        ["anchored position"] = (f => { var r = Rect(); return (r.DOAnchorPos(new Vector2(-4f, 0f), 1f), () => F(r.anchoredPosition)); }, [4, 8], [-4, 0]),
+        ["anchored x"] = (f => { var r = Rect(); return (r.DOAnchorPosX(0f, 1f), () => F(r.anchoredPosition)); }, [4, 8], [0, 8]),
+        ["anchored y"] = (f => { var r = Rect(); return (r.DOAnchorPosY(0f, 1f), () => F(r.anchoredPosition)); }, [4, 8], [4, 0]),
+        ["size delta"] = (f => { var r = Rect(); return (r.DOSizeDelta(new Vector2(30f, 20f), 1f), () => F(r.sizeDelta)); }, [10, 10], [30, 20]),
+        ["anchor min"] = (f => { var r = Rect(); return (r.DOAnchorMin(Vector2.zero, 1f), () => F(r.anchorMin)); }, [0.25f, 0.25f], [0, 0]),
+        ["anchor max"] = (f => { var r = Rect(); return (r.DOAnchorMax(Vector2.one, 1f), () => F(r.anchorMax)); }, [0.75f, 0.75f], [1, 1]),
+        ["pivot"] = (f => { var r = Rect(); return (r.DOPivot(Vector2.zero, 1f), () => F(r.pivot)); }, [0.5f, 0.5f], [0, 0]),
+        ["offset min"] = (f => { var r = Rect(); return (r.DOOffsetMin(Vector2.zero, 1f), () => F(r.offsetMin)); }, [-1, 3], [0, 0]),
+        ["offset max"] = (f => { var r = Rect(); return (r.DOOffsetMax(Vector2.zero, 1f), () => F(r.offsetMax)); }, [9, 13], [0, 0]),
     };
 
     public static TheoryData<string> Cases => new(cases.Keys);
@@ -77,7 +77,7 @@ public sealed class ShortcutTests
     public void A_menu_tile_rolls_up_to_fill_its_parent_while_anchors_and_offsets_tween_together()
     {
         using var f = new TweenFixture();
-        var tile = Rect(f);
+        var tile = Rect();
         tile.DOAnchorMin(Vector2.zero, 1f).SetEase(Ease.OutExpo);
         tile.DOAnchorMax(Vector2.one, 1f).SetEase(Ease.OutExpo);
         tile.DOOffsetMin(Vector2.zero, 1f).SetEase(Ease.OutExpo);
@@ -92,7 +92,7 @@ public sealed class ShortcutTests
     {
         using var f = new TweenFixture();
         Time.timeScale = 0f;
-        var line = Add<LineRenderer>(f);
+        var line = Add<LineRenderer>();
         line.DOColor(new ColorPair(Color.green), new ColorPair(Color.clear), 0.5f).SetUpdate(true)
             .OnComplete(() => Engine.Object.Destroy(line.gameObject));
         Assert.Equal(Color.green, line.startColor);
@@ -105,7 +105,7 @@ public sealed class ShortcutTests
     public void A_health_flash_goes_white_and_snaps_back_to_its_colour()
     {
         using var f = new TweenFixture();
-        var sr = Add<SpriteRenderer>(f);
+        var sr = Add<SpriteRenderer>();
         var original = new Color(0.1f, 0.5f, 0.9f);
         sr.color = original;
         sr.DOColor(Color.white, 0.25f).OnComplete(() => sr.color = original);

@@ -66,7 +66,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_wheel_zooms_toward_the_cursor_within_the_limits()
+    public void The_wheel_zooms_toward_the_cursor_in_proportion_to_its_turn_within_the_limits()
     {
         using var f = new Field();
         f.Start(TestGame.Level0);
@@ -75,23 +75,23 @@ public class CameraTests
         f.h.Step();
         var under = f.WorldUnder(cursor);
 
-        Input.state.AddScroll(new Vector2(0, 1));
-        f.h.Step();
-        Assert.Equal(4f, f.camera.orthographicSize, 4);
-        Near(under, f.WorldUnder(cursor), "zooming in keeps the point under the cursor");
-
-        Input.state.AddScroll(new Vector2(0, -3));        // three notches between two frames
-        f.h.Step();
-        Assert.Equal(7f, f.camera.orthographicSize, 4);
-        Near(under, f.WorldUnder(cursor), "zooming out keeps it too");
-
-        Input.state.AddScroll(new Vector2(0, -10));
-        f.h.Step();
-        Assert.Equal(10f, f.camera.orthographicSize, 4);
-        Input.state.AddScroll(new Vector2(0, 20));
-        f.h.Step();
-        Assert.Equal(2f, f.camera.orthographicSize, 4);
-        Near(under, f.WorldUnder(cursor), "at the limits as well");
+        // (wheel turn between two frames, size after it): a notch changes the size by 1 here.
+        foreach (var (turn, size) in new[]
+                 {
+                     (1f, 4f),          // one notch in
+                     (-2f, 6f),         // two notches out in one frame: twice as far
+                     (0.1f, 5.9f),      // a touchpad's small step: a little
+                     (-0.35f, 6.25f),
+                     (-10f, 10f),       // out to the limit
+                     (20f, 2f),         // and in to the other
+                     (-0.5f, 2.5f),
+                 })
+        {
+            Input.state.AddScroll(new Vector2(0, turn));
+            f.h.Step();
+            Assert.Equal(size, f.camera.orthographicSize, 4);
+            Near(under, f.WorldUnder(cursor), "the point under the cursor stays there after a turn of " + turn);
+        }
         Assert.Equal(5f, f.cam.cameraDefaultSize);
     }
 
@@ -206,25 +206,108 @@ public class CameraTests
         Near(under, f.WorldUnder(stays + new Vector2(-100, 0)), "the remaining finger keeps its point");
     }
 
+    private static readonly Rect Area = new(-12, -8, 24, 16);
+    private const float HalfWidth = 5f * 16f / 9f;
+    private const float RightEdge = 12f - HalfWidth;      // the furthest right the view's centre goes: 3.11
+    private const float Most = Cam.EdgeGive * 5f;         // the most the view gives at size 5
+
     [Fact]
-    public void The_view_stays_inside_the_play_area_and_moves_back_at_once()
+    public void Past_the_edge_of_the_play_area_the_view_gives_a_little_moves_back_at_once_and_springs_back()
     {
-        using var f = new Field { playArea = new Rect(-12, -8, 24, 16) };
+        using var f = new Field { playArea = Area };
         f.Start(TestGame.Level0);
-        float halfWidth = 5f * 16f / 9f;
 
         f.Press(new Vector2(1800, 540));
-        f.DragTo(new Vector2(100, 540), frames: 10);       // asks for 15.9 units to the right
-        Assert.Equal(12f - halfWidth, CameraAt(f).x, 3);
+        f.DragTo(new Vector2(1800 - 108 * (RightEdge + 1f), 540), frames: 10);   // to the edge and one unit on
+        float oneUnitOn = CameraAt(f).x;
+        Assert.InRange(oneUnitOn - RightEdge, 0.2f, 0.55f);                      // it gives, less than the pointer
+        f.DragTo(new Vector2(100, 540), frames: 10);                              // 12.6 units past the edge
+        float far = CameraAt(f).x;
+        Assert.InRange(far - RightEdge, oneUnitOn - RightEdge + 0.2f, Most);      // further, never more than the most
+        Assert.Equal(0f, CameraAt(f).y, 4);
+
         var back = f.WorldUnder(new Vector2(100, 540));
         f.DragTo(new Vector2(300, 540), frames: 2);
-        Near(back, f.WorldUnder(new Vector2(300, 540)), "moving back moves the view at once");
-        f.Release();
+        Near(back, f.WorldUnder(new Vector2(300, 540)), "moving back moves the view with the pointer at once");
+        Assert.True(CameraAt(f).x < RightEdge, "moved back inside");
 
-        Input.state.AddScroll(new Vector2(0, -10));        // a view larger than the area is centred on it
+        f.DragTo(new Vector2(0, 540), frames: 6);
+        Assert.True(CameraAt(f).x > RightEdge + 0.2f, "stretched again");
+        f.Release();
+        float last = CameraAt(f).x;
+        for (int frame = 0; frame < 12; frame++)
+        {
+            f.h.Step();
+            float x = CameraAt(f).x;
+            Assert.True(x < last && x >= RightEdge, "frame " + frame + " of the spring: " + last + " to " + x);
+            last = x;
+        }
+        f.h.Seconds(0.5f);
+        Assert.Equal(RightEdge, CameraAt(f).x);
+        Assert.Equal(RightEdge, f.rig.transform.position.x);
+    }
+
+    [Fact]
+    public void A_view_wider_than_the_area_stays_centred_on_it_but_gives_to_a_drag()
+    {
+        using var f = new Field { playArea = Area };
+        f.Start(TestGame.Level0);
+        f.MouseTo(new Vector2(1400, 800));
+        Input.state.AddScroll(new Vector2(0, -10));
         f.h.Step();
         Assert.Equal(10f, f.camera.orthographicSize, 4);
         Near(Vector2.zero, CameraAt(f), "centred");
+
+        f.Press(new Vector2(1000, 500));
+        f.DragTo(new Vector2(700, 700), frames: 8);
+        Vector2 dragged = CameraAt(f);
+        Assert.True(dragged.x > 0.3f && dragged.y < -0.3f, "gives toward the drag: " + dragged);
+        Assert.True(dragged.magnitude < Cam.EdgeGive * 10f * 1.5f, "but only a little: " + dragged);
+        f.Release();
+        f.h.Seconds(1f);
+        Assert.Equal(Vector2.zero, CameraAt(f));
+    }
+
+    /// <summary>How far past the edge a view let go at <paramref name="fps"/> frames a second still is after 1/8 s and 5/8 s.</summary>
+    private static (float early, float late) SpringBackAt(int fps)
+    {
+        using var f = new Field { playArea = Area };
+        f.Start(TestGame.Level0);
+        Time.timeScale = 0f;                                                    // the battle is paused
+        f.Press(new Vector2(1800, 540));
+        f.DragTo(new Vector2(600, 540), frames: 6);
+        f.Release();
+        f.h.frameSeconds = 1f / fps;
+        f.h.Step(fps / 8);
+        float early = CameraAt(f).x - RightEdge;
+        f.h.Step(fps / 2);
+        return (early, CameraAt(f).x - RightEdge);
+    }
+
+    [Fact]
+    public void The_spring_back_runs_on_real_time_and_the_same_at_any_frame_rate()
+    {
+        var slow = SpringBackAt(24);
+        var fast = SpringBackAt(240);
+        Assert.InRange(slow.early, 0.05f, Most);                                  // on its way back, though paused
+        Assert.True(MathF.Abs(slow.early - fast.early) < 0.02f * slow.early,
+            "after 1/8 s at 24 and at 240 frames a second: " + slow.early + " and " + fast.early);
+        Assert.Equal((0f, 0f), (slow.late, fast.late));
+    }
+
+    [Fact]
+    public void A_view_that_follows_a_unit_keeps_to_the_hard_edge()
+    {
+        using var f = new Field { playArea = Area };
+        f.Start(TestGame.Level0);
+        var marker = new GameObject("Marker").transform;
+        marker.position = new Vector3(20, 0, 0);
+        f.rig.target = marker;
+        f.h.Step();
+        Assert.Equal(RightEdge, CameraAt(f).x, 4);
+        f.Press(new Vector2(1800, 540), button: 1);
+        f.DragTo(new Vector2(600, 540), frames: 6);
+        Assert.Equal(RightEdge, CameraAt(f).x, 4);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public class ControlsTests
     public void SIMULATE_starts_the_battle_and_moves_the_banner_up_in_real_time_while_its_glow_stops()
     {
         using var kit = new HudKit();
+        kit.game.placed.Add((0, new Vector3(0, -5, 0), 10, 10));
         kit.Start(TestGame.Level0);
         var sim = kit.ui.simulation!;
         Assert.Equal("Test Field", sim.levelNameText!.text);
@@ -67,6 +68,7 @@ public class ControlsTests
     public void Space_presses_SIMULATE_then_pauses_and_resumes_and_the_number_keys_pick_the_speeds()
     {
         using var kit = new HudKit();
+        kit.game.placed.Add((0, new Vector3(0, -5, 0), 10, 10));
         kit.Start(TestGame.Level0);
         var slider = kit.ui.speedSlider!;
         Key(kit, KeyCode.Alpha3);
@@ -100,8 +102,10 @@ public class ControlsTests
     public void After_the_end_of_the_battle_the_keys_leave_the_speed_alone()
     {
         using var kit = new HudKit();
+        kit.game.placed.Add((0, new Vector3(0, -5, 0), 10, 10));
         kit.Start(TestGame.Level0);
         Key(kit, KeyCode.Space);
+        Assert.True(ModeMan.i.battle);
         Win.i.IdWin(null);
         Key(kit, KeyCode.Space);
         Key(kit, KeyCode.Alpha4);

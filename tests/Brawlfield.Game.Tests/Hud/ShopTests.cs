@@ -1,5 +1,4 @@
 using Brawlfield.Game.Tests.Support;
-using Brawlfield.Testing;
 
 namespace Brawlfield.Game.Tests.Hud;
 
@@ -69,7 +68,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void Switching_factions_deselects_the_shop_and_a_second_tap_on_the_open_one_only_replays_its_animation()
+    public void Switching_factions_deselects_the_shop_and_puts_the_picked_unit_down_and_a_second_tap_on_the_open_one_only_replays_its_animation()
     {
         using var kit = new HudKit();
         kit.Start(TestGame.Level0);
@@ -91,8 +90,8 @@ public class ShopTests
         Assert.Equal(1.1f, castle.elementTr!.localScale.x, 0.01f);
         Assert.Equal(25f, castle.elementTr.localPosition.y, 0.01f);
 
-        // The placement selection stays while the shop forgets its button.
-        Assert.Equal("Archer", UnitMan.i.selectUnit!.name);
+        // Nothing stays armed for placement that the shop no longer shows as picked.
+        Assert.Null(UnitMan.i.selectObject);
         castle.Action();
         Assert.Same(castle, kit.shop.fractionUiSelect);
         Assert.True(castle.content.activeSelf);

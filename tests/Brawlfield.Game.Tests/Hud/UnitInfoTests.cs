@@ -94,14 +94,15 @@ public class UnitInfoTests
     }
 
     [Fact]
-    public void After_switching_factions_the_info_button_opens_nothing()
+    public void After_switching_factions_the_info_button_is_gone_and_opens_nothing()
     {
         using var kit = new HudKit();
         kit.Start(TestGame.Level0);
         kit.Element(kit.castle).Action();
         kit.Button(kit.knight).ButtonAction();
         kit.Element(kit.farm).Action();
-        Assert.True(kit.ui.unitInfoUi!.obj!.activeSelf);
+        Assert.False(kit.ui.unitInfoUi!.obj!.activeSelf);
+        kit.ui.unitInfoUi.obj.SetActive(true);
         kit.ui.unitInfoUi.button!.Press();
         Assert.False(kit.ui.unitInfoUi.unitInfo!.obj!.activeSelf);
     }
@@ -118,7 +119,9 @@ public class UnitInfoTests
     [Theory]
     [InlineData(3, "3")]
     [InlineData(0.35f, "0.35")]
-    [InlineData(0.14999999f, "0.15")]
+    [InlineData(0.15f, "0.15")]
+    [InlineData(0.14999999f, "0.14999999")]  // a float of its own, one step below 0.15f
+    [InlineData(1f / 3f, "0.33333334")]
     [InlineData(12.5f, "12.5")]
     [InlineData(true, "YES")]
     [InlineData(false, "NO")]

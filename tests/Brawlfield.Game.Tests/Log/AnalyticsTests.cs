@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Brawlfield.Game.Tests;
+namespace Brawlfield.Game.Tests.Log;
 
 [Collection(GameStatics.Name)]
 public class AnalyticsTests

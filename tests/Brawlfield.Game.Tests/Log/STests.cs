@@ -1,6 +1,4 @@
-using Brawlfield.Engine;
-
-namespace Brawlfield.Game.Tests;
+namespace Brawlfield.Game.Tests.Log;
 
 [Collection(GameStatics.Name)]
 public class STests

@@ -1,5 +1,3 @@
-using Brawlfield.Testing;
-
 namespace Brawlfield.Game.Tests.Ranged;
 
 public class ProjectileTests

@@ -1,5 +1,3 @@
-using Brawlfield.Game.Tests.Support;
-
 namespace Brawlfield.Game.Tests.Ranged;
 
 public class ShotTests

@@ -1,9 +1,8 @@
 #pragma warning disable SYSLIB0011 // saves of earlier versions of the game were written by .NET's serializer
 using System.Runtime.Serialization.Formatters.Binary;
-using Brawlfield.Engine;
 using Brawlfield.Testing;
 
-namespace Brawlfield.Game.Tests;
+namespace Brawlfield.Game.Tests.Save;
 
 [Collection(GameStatics.Name)]
 public sealed class DataTests : IDisposable
@@ -18,6 +17,7 @@ public sealed class DataTests : IDisposable
     public void Dispose()
     {
         Data.restartScene = null;
+        Application.ResetQuit();
         harness.Dispose();
         log.Dispose();
         folder.Dispose();
@@ -169,6 +169,35 @@ public sealed class DataTests : IDisposable
         data.SaveLevelFile();
 
         Assert.Equal(new Dictionary<string, object> { ["HARD/1_Start"] = 42 }, StartScene().levelTimeDictionary);
+    }
+
+    [Fact]
+    public void The_end_of_the_run_writes_the_main_file_once_and_only_when_it_holds_something_new()
+    {
+        File.WriteAllBytes(MainFile, SaveWriter.ToBytes(Scores(2, 0)));
+        var data = StartScene("Scenes/CLASSIC/2_Third");
+        int Writes() => log.texts.Count(t => t == "Data | SaveMainFile | ");
+
+        // A scene that changed nothing leaves the file alone.
+        Application.RaiseQuitting();
+        Assert.Equal(0, Writes());
+
+        // A win and a secret found in the scene reach the file, once however many ways out come together.
+        Application.ResetQuit();
+        data.AddVar(data.mainDictionary, data.classicScoreKey, 3);
+        data.AddVar(data.mainDictionary, "Snail", true);
+        Application.RaiseQuitting();
+        Application.RaiseQuitting();
+        Assert.Equal(1, Writes());
+        Assert.Equal(new Dictionary<string, object> { ["ClassicScore"] = 3, ["HardScore"] = 0, ["Snail"] = true }, SaveFiles.Read(MainFile));
+
+        // The menu's quit writes the file itself and then ends the run: the end adds no second write.
+        Application.ResetQuit();
+        data.AddVar(data.mainDictionary, data.volumeMusic, 0.5f);
+        data.SaveMainFile();
+        Application.RaiseQuitting();
+        Assert.Equal(2, Writes());
+        Assert.Equal(0.5f, SaveFiles.Read(MainFile)["VolMusic"]);
     }
 
     [Fact]

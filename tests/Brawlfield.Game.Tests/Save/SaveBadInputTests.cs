@@ -2,7 +2,7 @@
 using System.Collections;
 using System.Runtime.Serialization.Formatters.Binary;
 
-namespace Brawlfield.Game.Tests;
+namespace Brawlfield.Game.Tests.Save;
 
 /// <summary>Whatever a save file holds, reading it either gives the dictionary or a SaveFormatException.</summary>
 public class SaveBadInputTests

@@ -1,4 +1,4 @@
-namespace Brawlfield.Game.Tests;
+namespace Brawlfield.Game.Tests.Save;
 
 public class SaveCodecTests
 {

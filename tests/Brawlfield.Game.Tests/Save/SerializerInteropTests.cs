@@ -1,7 +1,7 @@
 #pragma warning disable SYSLIB0011 // .NET's serializer is the reference the save files must agree with
 using System.Runtime.Serialization.Formatters.Binary;
 
-namespace Brawlfield.Game.Tests;
+namespace Brawlfield.Game.Tests.Save;
 
 /// <summary>
 /// Save files move both ways between the game and .NET's own serializer, which wrote the saves of earlier

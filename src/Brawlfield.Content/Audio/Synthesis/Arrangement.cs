@@ -254,6 +254,7 @@ public sealed class Arrangement
                     used += lengths[k];
                 }
             }
+            #pragma warning disable RS0030 // making music, each note into its own part of the arena: the same samples in any order, outside the battle
             Parallel.For(0, count, Workers, k =>
             {
                 var n = pending[start + k];
@@ -263,9 +264,11 @@ public sealed class Arrangement
                 n.instrument.render(span, n.hz, n.gate, n.velocity, n.seed);
                 Signal.FadeOut(span, 0.005f);
             });
+            #pragma warning restore RS0030
             // Each stretch of the mix takes the notes in the order they were written; stretches run side by side.
             const int stretch = Synth.SampleRate;
             int stretches = (totalFrames + stretch - 1) / stretch;
+            #pragma warning disable RS0030 // making music, each stretch of the mix into its own samples: the same track in any order, outside the battle
             Parallel.For(0, stretches, Workers, r =>
             {
                 int from = r * stretch, to = Math.Min(totalFrames, from + stretch);
@@ -276,6 +279,7 @@ public sealed class Arrangement
                     if (a < b) Place(sources[k].AsSpan(at[k] + a - n.offset, b - a), a, n.channel);
                 }
             });
+            #pragma warning restore RS0030
         }
         pending.Clear();
     }

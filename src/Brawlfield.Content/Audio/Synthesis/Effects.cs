@@ -54,7 +54,9 @@ public sealed class Reverb
             Array.Clear(wetRight, 0, length);
             // The two sides share nothing but their input, so long signals run them side by side.
             if (length > Synth.SampleRate)
+                #pragma warning disable RS0030 // the reverb's two sides of a music track, each into its own buffer: the same samples in any order, outside the battle
                 Parallel.Invoke(() => Side(x, length, combsL, passesL, wetLeft), () => Side(x, length, combsR, passesR, wetRight));
+                #pragma warning restore RS0030
             else
             {
                 Side(x, length, combsL, passesL, wetLeft);

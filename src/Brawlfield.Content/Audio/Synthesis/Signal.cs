@@ -1,5 +1,3 @@
-using Brawlfield.Engine;
-
 namespace Brawlfield.Content.Audio;
 
 /// <summary>Two channels of samples being made; becomes an interleaved stereo clip at the end.</summary>

@@ -69,7 +69,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         if (m > 1f) v /= m;
         else if (m < deadZoneValue) v = Vector2.zero;
         input = v;
-        PlaceHandle(r, radius);
+        PlaceHandle(radius);
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
@@ -84,17 +84,16 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
     {
         activePointer = null;
         input = Vector2.zero;
-        if (transform is RectTransform rt) PlaceHandle(rt.rect, rt.rect.size * 0.5f);
+        if (transform is RectTransform rt) PlaceHandle(rt.rect.size * 0.5f);
     }
 
-    private void PlaceHandle(Rect baseLocalRect, Vector2 radius)
+    private void PlaceHandle(Vector2 radius)
     {
         if (!handle.Exists()) return;
         // The handle is anchored at the base's centre; its anchored position is the deflection in base units.
         var half = new Vector2(0.5f, 0.5f);
         handle.anchorMin = half;
         handle.anchorMax = half;
-        _ = baseLocalRect;
         handle.anchoredPosition = new Vector2(input.x * radius.x, input.y * radius.y) * handleRangeValue;
     }
 

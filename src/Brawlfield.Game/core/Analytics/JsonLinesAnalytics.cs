@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Brawlfield.Engine;
 
 namespace Brawlfield.Game;
 
@@ -24,7 +23,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink
     public JsonLinesAnalytics(string? path = null, TimeProvider? clock = null)
     {
         explicitPath = path;
+        #pragma warning disable RS0030 // the time stamp of an analytics event, written to a file; the battle never reads it
         this.clock = clock ?? TimeProvider.System;
+        #pragma warning restore RS0030
     }
 
     public string path => explicitPath ?? Path.Combine(Application.persistentDataPath, DefaultFileName);

@@ -40,6 +40,31 @@ public static class SaveFiles
     }
 
     /// <summary>
+    /// Whether the file reads back as exactly these entries: the same keys with values of the same type and value,
+    /// in any order. False for a missing or damaged file.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be opened.</exception>
+    public static bool Holds(string path, Dictionary<string, object> dictionary)
+    {
+        if (!File.Exists(path)) return false;
+        Dictionary<string, object> stored;
+        try
+        {
+            stored = Read(path);
+        }
+        catch (SaveFormatException)
+        {
+            return false;
+        }
+        if (stored.Count != dictionary.Count) return false;
+        foreach (var (key, value) in dictionary)
+        {
+            if (!stored.TryGetValue(key, out object? old) || !Equals(old, value)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Replaces the file with the dictionary in one step. Returns the path of the copy kept of the file that
     /// was there, when that file was damaged; else null.
     /// </summary>
