@@ -11,13 +11,17 @@ public class BattleBenchTests
         var assets = GameContent.Register();
         try
         {
-            var r = BattleBench.Measure(assets, 6, new BattleBenchPlan(warmUpFrames: 90, blocks: 3, framesPerBlock: 6));
+            var r = BattleBench.Measure(assets, 12, new BattleBenchPlan(minWarmUpFrames: 90, maxWarmUpFrames: 90, blocks: 4, framesPerBlock: 6, allocationSteps: 60));
+            // Aether alone went through the blocks both after the game and ahead of it, on the game's very path.
             Assert.True(r.replayExact, r.Describe());
-            // Three blocks of six frames at 60 a second make about fifteen physics steps of 0.02 s.
-            Assert.InRange(r.measuredSteps, 14, 16);
+            // Four blocks of six frames at 60 a second make twenty physics steps of 0.02 s.
+            Assert.InRange(r.measuredSteps, 19, 21);
             Assert.True(r.replayedSteps >= r.measuredSteps, r.Describe());
             Assert.InRange(r.aliveAtStart, 1, 12);
             Assert.True(r.velocityWritesPerStep > 0, "the armies never pushed: " + r.Describe());
+            // Units turn toward their targets in every step without their bodies being moved for it.
+            Assert.True(r.poseWritesPerStep < r.aliveAtStart / 4.0, r.Describe());
+            Assert.Equal(60, r.allocations.steps);
             Assert.True(double.IsFinite(r.medianRatio) && r.medianRatio > 0, r.Describe());
             Assert.True(r.gameMs > 0 && r.physicsMs > 0 && r.searchMs >= 0 && r.contactsMs >= 0, r.Describe());
         }

@@ -4,18 +4,24 @@ using Brawlfield.Content;
 
 namespace Brawlfield.Bench.Battle;
 
-/// <summary>How long to run: frames before measuring (the armies meet and the melee fills up), then blocks of frames.</summary>
-public sealed record BattleBenchPlan(int warmUpFrames, int blocks, int framesPerBlock, int seed = 1)
+/// <summary>
+/// How long to run: frames of warm-up until the melee is on (at most <paramref name="maxWarmUpFrames"/>, at least
+/// <paramref name="minWarmUpFrames"/>), then timed blocks of frames, and a battle of <paramref name="allocationSteps"/>
+/// physics steps from its start in which allocations and collections are counted.
+/// </summary>
+public sealed record BattleBenchPlan(int minWarmUpFrames, int maxWarmUpFrames, int blocks, int framesPerBlock, int allocationSteps = 3600, int seed = 1)
 {
-    /// <summary>Long enough for a steady melee and a stable median, short enough that all three sizes take a few minutes.</summary>
-    public static BattleBenchPlan For(int unitsPerSide) =>
-        unitsPerSide >= 1000 ? new BattleBenchPlan(150, 30, 6) : new BattleBenchPlan(150, 30, 12);
+    /// <summary>Long enough for a steady melee and a stable median, short enough that both sizes take a few minutes.</summary>
+    public static BattleBenchPlan For(int units) =>
+        units >= 2000 ? new BattleBenchPlan(60, 2400, 30, 6) : new BattleBenchPlan(60, 2400, 30, 12);
 }
 
-/// <summary>One size's figures, per physics step; times in milliseconds.</summary>
+/// <summary>One size's figures; times in milliseconds per physics step.</summary>
 public sealed record BattleBenchResult(
-    int unitsPerSide,
+    int units,
     float fieldScale,
+    int warmUpFrames,
+    bool meleeJoined,
     int measuredSteps,
     double gameMs,
     double physicsMs,
@@ -26,10 +32,6 @@ public sealed record BattleBenchResult(
     double syncMs,
     double gameAetherMs,
     double routinesMs,
-    double gameBytesPerStep,
-    double physicsBytesPerStep,
-    int steadyBlocks,
-    double steadyGameBytesPerStep,
     int aliveAtStart,
     int aliveAtEnd,
     double contactsPerStep,
@@ -40,9 +42,12 @@ public sealed record BattleBenchResult(
     int recordMismatches,
     int replayMismatches,
     int rerunMismatches,
-    int blocks)
+    int blocks,
+    BattleAllocations allocations)
 {
-    public const double TargetRatio = 1.5;
+    public const double TargetRatio = 1.3;
+    /// <summary>The most of the physics step the target search may cost.</summary>
+    public const double SearchShare = 0.1;
 
     /// <summary>Both copies of the physics walked the game's path: equal contact counts at the start of every step.</summary>
     public bool replayExact => recordMismatches == 0 && replayMismatches == 0 && rerunMismatches == 0;
@@ -51,40 +56,59 @@ public sealed record BattleBenchResult(
     {
         var c = CultureInfo.InvariantCulture;
         string F(double v, string format = "F3") => v.ToString(format, c);
-        string verdict = medianRatio <= TargetRatio ? "within" : "above";
+        string verdict = medianRatio <= TargetRatio ? "within" : "ABOVE";
+        double search = searchMs / physicsMs;
         string check = replayExact
             ? "contact counts equal in all " + replayedSteps + " steps"
             : "PATHS PARTED: contact counts differ in " + recordMismatches + " recorded, " + replayMismatches + " replayed and " + rerunMismatches + " rerun steps";
         return string.Join(Environment.NewLine,
-            $"N={unitsPerSide,5} a side: game {F(gameMs)} ms/step, Aether alone {F(physicsMs)} ms/step, ratio {F(medianRatio)} (median of blocks; {verdict} the target {F(TargetRatio, "F1")}), " +
-            $"target search {F(searchMs)} ms/step, contact callbacks (with the pose write-back) {F(contactsMs)} ms/step, allocated {F(gameBytesPerStep, "F1")} B/step (Aether alone {F(physicsBytesPerStep, "F1")}, so the game's own {F(gameBytesPerStep - physicsBytesPerStep, "F1")})",
-            $"         steady state (the {steadyBlocks} of {blocks} blocks in which Aether alone allocated nothing, its pools having stopped growing): the game's own {(steadyBlocks == 0 ? "not measured" : F(steadyGameBytesPerStep, "F1") + " B/step")}",
+            $"{units,5} units: game {F(gameMs)} ms/step, Aether alone {F(physicsMs)} ms/step, ratio {F(medianRatio)} (median of {blocks} blocks, game and Aether first in turn; {verdict} the target {F(TargetRatio, "F1")}); " +
+            $"target search {F(searchMs)} ms/step = {F(search * 100, "F1")} % of Aether's step ({(search <= SearchShare ? "within" : "ABOVE")} {F(SearchShare * 100, "F0")} %)",
             $"         the game's step: updates of the physics step (Go, Look) {F(fixedUpdatesMs)}, handing poses and bodies to physics {F(syncMs)}, " +
-            $"Aether's step {F(gameAetherMs)}, write-back and contact callbacks {F(contactsMs)}, target search {F(searchMs)}, routines and tweens {F(routinesMs)}, " +
+            $"Aether's step {F(gameAetherMs)}, projectile sweeps, write-back and contact callbacks {F(contactsMs)}, target search {F(searchMs)}, routines and tweens {F(routinesMs)}, " +
             $"the rest {F(gameMs - fixedUpdatesMs - syncMs - gameAetherMs - contactsMs - searchMs - routinesMs)}",
-            $"         {measuredSteps} steps measured; units alive {aliveAtStart} -> {aliveAtEnd}; per step {F(contactsPerStep, "F0")} contacts, " +
-            $"{F(poseWritesPerStep, "F0")} teleports, {F(velocityWritesPerStep, "F0")} velocity writes; {removals} bodies removed; field scaled {F(fieldScale, "F2")}x; {check}");
+            $"         {measuredSteps} steps measured in the melee (after {warmUpFrames} frames{(meleeJoined ? "" : ", THE MELEE NEVER JOINED")}); units alive {aliveAtStart} -> {aliveAtEnd}; per step {F(contactsPerStep, "F0")} contacts, " +
+            $"{F(poseWritesPerStep, "F1")} teleports, {F(velocityWritesPerStep, "F0")} velocity writes; {removals} bodies removed; field scaled {F(fieldScale, "F2")}x; {check}",
+            "         " + allocations.Describe());
+    }
+}
+
+/// <summary>What a battle allocates from its start (the SIMULATE press) over a number of physics steps.</summary>
+public sealed record BattleAllocations(int steps, long startBytes, long firstStepsBytes, int firstSteps, long totalBytes, long steadyBytes, int steadySteps, int gen0, int gen1, int gen2)
+{
+    public double steadyBytesPerStep => steadySteps == 0 ? 0.0 : steadyBytes / (double)steadySteps;
+
+    public string Describe()
+    {
+        return FormattableString.Invariant(
+            $"a battle of {steps} steps: pressing SIMULATE allocates {startBytes} B, the first {firstSteps} steps {firstStepsBytes} B, all the steps {totalBytes} B, ") +
+            FormattableString.Invariant($"the steady melee (the last {steadySteps} steps) {steadyBytesPerStep:F1} B/step; collections after the start: gen 0 {gen0}, gen 1 {gen1}, gen 2 {gen2}") +
+            (steadyBytes == 0 && gen0 == 0 ? "" : " (TARGET: 0 B per steady step and no gen-0 collection)");
     }
 }
 
 /// <summary>
 /// The game's whole battle step against Aether stepping the same bodies alone. A first run of the battle records
-/// what its physics is told (<see cref="PhysicsRecorder"/>); a second, identical run is timed in blocks of frames,
-/// each followed by a bare Aether world replaying the same steps (<see cref="PhysicsReplay"/>), so that the two
-/// share the machine's moods. The figures are per physics step: a step of the game is everything its frames do,
-/// divided by the physics steps they make.
+/// what its physics is told (<see cref="PhysicsRecorder"/>) and how many steps each frame makes; a second, identical
+/// run is timed in blocks of frames in the steady melee, each block paired with a bare Aether world replaying the
+/// same steps (<see cref="PhysicsReplay"/>), the game first in one block and Aether first in the next, so that the
+/// two share the machine's moods and neither always runs with the other's data in the caches. A third run counts
+/// what the battle allocates from its start. The figures are per physics step: a step of the game is everything its
+/// frames do, divided by the physics steps they make.
 /// </summary>
 public static class BattleBench
 {
-    public static readonly IReadOnlyList<int> DefaultSizes = [100, 500, 2000];
+    /// <summary>Units in total, half a side.</summary>
+    public static readonly IReadOnlyList<int> DefaultSizes = [1000, 4000];
 
-    /// <summary>Runs every size and prints its figures; the game's content must be registered.</summary>
+    /// <summary>Runs every size and prints its figures, then how the cost grows; the game's content must be registered.</summary>
     public static IReadOnlyList<BattleBenchResult> Run(GameAssets assets, IReadOnlyList<int> sizes, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(output);
         output.WriteLine("battle step: the whole game (scene " + GameContent.SandboxPath + ", armies of " +
-                         string.Join(", ", BenchBattle.Fighters.Select(t => t.name)) + ") against Aether alone replaying its physics, in alternating blocks");
+                         string.Join(", ", BenchBattle.Fighters.Select(t => t.name)) + " in front and " +
+                         string.Join(", ", BenchBattle.Shooters.Select(t => t.name)) + " behind) against Aether alone replaying its physics, in alternating blocks");
         var results = new List<BattleBenchResult>();
         foreach (int n in sizes)
         {
@@ -93,27 +117,50 @@ public static class BattleBench
             output.Flush();
             results.Add(result);
         }
+        var c = CultureInfo.InvariantCulture;
+        for (int i = 1; i < results.Count; i++)
+        {
+            var (a, b) = (results[i - 1], results[i]);
+            double size = b.units / (double)a.units;
+            output.WriteLine(string.Create(c,
+                $"growth from {a.units} to {b.units} units ({size:0.#}x): the game's step {b.gameMs / a.gameMs:F2}x, Aether alone {b.physicsMs / a.physicsMs:F2}x, the target search {b.searchMs / Math.Max(a.searchMs, 1e-9):F2}x"));
+        }
         return results;
     }
 
-    public static BattleBenchResult Measure(GameAssets assets, int unitsPerSide, BattleBenchPlan plan)
+    public static BattleBenchResult Measure(GameAssets assets, int units, BattleBenchPlan plan)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(plan);
-        if (plan.warmUpFrames < 0 || plan.blocks < 1 || plan.framesPerBlock < 1)
-            throw new ArgumentException("A benchmark plan needs at least one block of at least one frame, not " + plan);
-        int frames = plan.warmUpFrames + plan.blocks * plan.framesPerBlock;
+        if (units < 2 || plan.blocks < 1 || plan.framesPerBlock < 1 || plan.maxWarmUpFrames < plan.minWarmUpFrames || plan.allocationSteps < 0)
+            throw new ArgumentException("A benchmark needs two units or more and at least one block of at least one frame, not " + units + " units and " + plan);
+        int perSide = units / 2;
         float dt = Time.fixedDeltaTime;
 
-        // First run: what physics is told, step by step, checked against a bare world that walks along.
+        // First run: what physics is told, step by step, checked against a bare world that walks along; the steps
+        // made by the end of every frame; and the frame at which the melee is on.
         var log = new PhysicsLog();
-        int recordMismatches;
+        var stepsAfterFrame = new List<int>();
+        int recordMismatches, warmUp;
+        bool joined;
         PhysicsRecorder? recorder = null;
-        using (var first = new BenchBattle(assets, unitsPerSide, plan.seed, world => recorder = new PhysicsRecorder(world, log, dt)))
+        using (var first = new BenchBattle(assets, perSide, plan.seed, world => recorder = new PhysicsRecorder(world, log, dt)))
         {
             try
             {
-                first.Frames(frames);
+                warmUp = 0;
+                joined = false;
+                while (warmUp < plan.maxWarmUpFrames && !(joined = warmUp >= plan.minWarmUpFrames && first.meleeJoined))
+                {
+                    first.Frames(1);
+                    warmUp++;
+                    stepsAfterFrame.Add(log.steps.Count);
+                }
+                for (int f = 0; f < plan.blocks * plan.framesPerBlock; f++)
+                {
+                    first.Frames(1);
+                    stepsAfterFrame.Add(log.steps.Count);
+                }
             }
             finally
             {
@@ -123,89 +170,142 @@ public static class BattleBench
         }
         GC.Collect();
 
-        // Second run: the same battle, timed, each block followed by the bare world replaying its steps.
+        // Second run: the same battle, timed, each block paired with the bare world replaying its steps.
         var replay = new PhysicsReplay(log, dt);
         BenchClock? clock = null;
-        using var battle = new BenchBattle(assets, unitsPerSide, plan.seed, world => clock = new BenchClock(world));
-        BenchClock.current = clock;
-        try
+        BattleBenchResult result;
+        // The clock hears every step from the first on, the placement's too, as the recorder did.
+        using (var battle = new BenchBattle(assets, perSide, plan.seed, world => BenchClock.current = clock = new BenchClock(world)))
         {
-            battle.Frames(plan.warmUpFrames);
-            while (replay.nextStep < clock!.steps) replay.Step();
-            int aliveAtStart = battle.alive;
-            int firstMeasured = clock.steps;
-            var ratios = new double[plan.blocks];
-            var search = new double[plan.blocks];
-            var contacts = new double[plan.blocks];
-            long gameTicks = 0, rawTicks = 0, gameBytes = 0, rawBytes = 0;
-            // While the crowds still press together both worlds grow their pools of contacts; once Aether alone stops
-            // allocating, whatever the game allocates is garbage of the steady battle.
-            long steadyBytes = 0;
-            int steadySteps = 0, steadyBlocks = 0;
-            long fixedTicks = 0, syncTicks = 0, aetherTicks = 0, routineTicks = 0;
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            for (int b = 0; b < plan.blocks; b++)
+            try
             {
-                clock.ClearSums();
-                int stepsBefore = clock.steps;
-                long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Stopwatch.GetTimestamp();
-                battle.Frames(plan.framesPerBlock);
-                long t1 = Stopwatch.GetTimestamp();
-                long bytes1 = GC.GetAllocatedBytesForCurrentThread();
-                while (replay.nextStep < clock.steps) replay.Step();
-                long t2 = Stopwatch.GetTimestamp();
-                long bytes2 = GC.GetAllocatedBytesForCurrentThread();
-                int steps = clock.steps - stepsBefore;
-                if (steps == 0) throw new InvalidOperationException("A block of " + plan.framesPerBlock + " frames ran no physics step");
-                gameTicks += t1 - t0;
-                rawTicks += t2 - t1;
-                gameBytes += bytes1 - bytes0;
-                rawBytes += bytes2 - bytes1;
-                if (bytes2 == bytes1)
+                battle.Frames(warmUp);
+                while (replay.nextStep < clock!.steps) replay.Step();
+                int aliveAtStart = battle.alive;
+                int firstMeasured = clock.steps;
+                var ratios = new double[plan.blocks];
+                var search = new double[plan.blocks];
+                var contacts = new double[plan.blocks];
+                long gameTicks = 0, rawTicks = 0;
+                long fixedTicks = 0, syncTicks = 0, aetherTicks = 0, routineTicks = 0;
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                for (int b = 0; b < plan.blocks; b++)
                 {
-                    steadyBlocks++;
-                    steadySteps += steps;
-                    steadyBytes += bytes1 - bytes0;
+                    clock.ClearSums();
+                    int stepsBefore = clock.steps;
+                    int target = stepsAfterFrame[warmUp + (b + 1) * plan.framesPerBlock - 1];
+                    long game, raw;
+                    if (b % 2 == 0)
+                    {
+                        game = Timed(() => battle.Frames(plan.framesPerBlock));
+                        raw = Timed(() => { while (replay.nextStep < target) replay.Step(); });
+                    }
+                    else
+                    {
+                        // The first run told how many steps these frames make: Aether alone goes through them first.
+                        raw = Timed(() => { while (replay.nextStep < target) replay.Step(); });
+                        game = Timed(() => battle.Frames(plan.framesPerBlock));
+                    }
+                    int steps = clock.steps - stepsBefore;
+                    if (steps == 0) throw new InvalidOperationException("A block of " + plan.framesPerBlock + " frames ran no physics step");
+                    if (clock.steps != target) throw new InvalidOperationException("The timed run made " + clock.steps + " steps by the end of block " + b + ", the recorded one " + target);
+                    gameTicks += game;
+                    rawTicks += raw;
+                    ratios[b] = game / (double)Math.Max(1, raw);
+                    search[b] = clock.searchTicks / (double)steps;
+                    contacts[b] = clock.afterStepTicks / (double)steps;
+                    fixedTicks += clock.fixedTicks;
+                    syncTicks += clock.syncTicks;
+                    aetherTicks += clock.aetherTicks;
+                    routineTicks += clock.routineTicks;
                 }
-                ratios[b] = (t1 - t0) / (double)Math.Max(1, t2 - t1);
-                search[b] = clock.searchTicks / (double)steps;
-                contacts[b] = clock.afterStepTicks / (double)steps;
-                fixedTicks += clock.fixedTicks;
-                syncTicks += clock.syncTicks;
-                aetherTicks += clock.aetherTicks;
-                routineTicks += clock.routineTicks;
-            }
-            int measured = clock.steps - firstMeasured;
-            int rerunMismatches = 0;
-            for (int s = 0; s < clock.stepContacts.Count && s < log.steps.Count; s++)
-                if (clock.stepContacts[s] != log.steps[s].contacts) rerunMismatches++;
-            if (clock.stepContacts.Count != log.steps.Count) rerunMismatches++;
+                int measured = clock.steps - firstMeasured;
+                int rerunMismatches = 0;
+                for (int s = 0; s < clock.stepContacts.Count && s < log.steps.Count; s++)
+                    if (clock.stepContacts[s] != log.steps[s].contacts) rerunMismatches++;
+                if (clock.stepContacts.Count != log.steps.Count) rerunMismatches++;
 
-            double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-            double PerStep(long ticks) => Ms(ticks) / measured;
-            long contactSum = 0;
-            for (int s = firstMeasured; s < clock.steps; s++) contactSum += log.steps[s].contacts;
-            return new BattleBenchResult(
-                unitsPerSide, battle.fieldScale, measured,
-                PerStep(gameTicks), PerStep(rawTicks), Median(ratios),
-                Ms(Median(search)), Ms(Median(contacts)),
-                PerStep(fixedTicks), PerStep(syncTicks), PerStep(aetherTicks), PerStep(routineTicks),
-                gameBytes / (double)measured, rawBytes / (double)measured,
-                steadyBlocks, steadySteps == 0 ? 0.0 : steadyBytes / (double)steadySteps,
-                aliveAtStart, battle.alive,
-                contactSum / (double)measured,
-                log.Count(PhysicsOpKind.Pose, firstMeasured, clock.steps) / (double)measured,
-                log.Count(PhysicsOpKind.Velocity, firstMeasured, clock.steps) / (double)measured,
-                log.Count(PhysicsOpKind.RemoveBody, firstMeasured, clock.steps),
-                replay.nextStep, recordMismatches, replay.mismatches, rerunMismatches, plan.blocks);
+                double PerStep(long ticks) => Ms(ticks) / measured;
+                long contactSum = 0;
+                for (int s = firstMeasured; s < clock.steps; s++) contactSum += log.steps[s].contacts;
+                result = new BattleBenchResult(
+                    perSide * 2, battle.fieldScale, warmUp, joined, measured,
+                    PerStep(gameTicks), PerStep(rawTicks), Median(ratios),
+                    Ms(Median(search)), Ms(Median(contacts)),
+                    PerStep(fixedTicks), PerStep(syncTicks), PerStep(aetherTicks), PerStep(routineTicks),
+                    aliveAtStart, battle.alive,
+                    contactSum / (double)measured,
+                    log.Count(PhysicsOpKind.Pose, firstMeasured, clock.steps) / (double)measured,
+                    log.Count(PhysicsOpKind.Velocity, firstMeasured, clock.steps) / (double)measured,
+                    log.Count(PhysicsOpKind.RemoveBody, firstMeasured, clock.steps),
+                    replay.nextStep, recordMismatches, replay.mismatches, rerunMismatches, plan.blocks,
+                    allocations: null!);
+            }
+            finally
+            {
+                BenchClock.current = null;
+            }
         }
-        finally
-        {
-            BenchClock.current = null;
-        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return result with { allocations = Allocations(assets, perSide, plan) };
     }
+
+    /// <summary>
+    /// A third run of the battle, with nothing of the benchmark's in it: from the press of SIMULATE on, the bytes the
+    /// main thread allocates and the collections of the whole process, over the plan's number of physics steps.
+    /// </summary>
+    private static BattleAllocations Allocations(GameAssets assets, int perSide, BattleBenchPlan plan)
+    {
+        const int FirstSteps = 50;
+        int steps = 0;
+        using var battle = new BenchBattle(assets, perSide, plan.seed, world => world.Add(new StepCounter(() => steps++)), start: false);
+        // Wait for the finalizers of the earlier runs, so that their collections are not counted here.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        long pressed = GC.GetAllocatedBytesForCurrentThread();
+        battle.Start();
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        int started = steps;
+        long afterFirst = -1, steadyFrom = -1;
+        int steadyStart = plan.allocationSteps / 4;
+        int steadyFromStep = 0;
+        while (steps - started < plan.allocationSteps)
+        {
+            battle.Frames(1);
+            int done = steps - started;
+            if (afterFirst < 0 && done >= FirstSteps) afterFirst = GC.GetAllocatedBytesForCurrentThread();
+            if (steadyFrom < 0 && done >= steadyStart)
+            {
+                steadyFrom = GC.GetAllocatedBytesForCurrentThread();
+                steadyFromStep = done;
+            }
+        }
+        long end = GC.GetAllocatedBytesForCurrentThread();
+        int total = steps - started;
+        if (afterFirst < 0) afterFirst = end;
+        if (steadyFrom < 0) (steadyFrom, steadyFromStep) = (end, total);
+        return new BattleAllocations(total, start - pressed, afterFirst - start, Math.Min(FirstSteps, total), end - start, end - steadyFrom, total - steadyFromStep,
+            GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+    }
+
+    /// <summary>Counts the steps of a world, from inside them.</summary>
+    private sealed class StepCounter(Action counted) : nkast.Aether.Physics2D.Controllers.Controller
+    {
+        public override void Update(float dt) => counted();
+    }
+
+    private static long Timed(Action work)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        work();
+        return Stopwatch.GetTimestamp() - t0;
+    }
+
+    private static double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private static double Median(double[] values)
     {

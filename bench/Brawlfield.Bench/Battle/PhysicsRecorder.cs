@@ -23,6 +23,8 @@ internal sealed class PhysicsRecorder : AController, IDisposable
     private readonly List<BodySettings> lastSettings = new();
     private readonly Dictionary<AFixture, int> fixtureIndex = new();
     private readonly List<AFixture> gameFixtures = new();
+    /// <summary>Fixtures on a body now; the engine keeps a switched-off collider's fixtures and puts them back on later.</summary>
+    private readonly HashSet<AFixture> attached = new();
     /// <summary>Each shape's filter as the shadow has it; the fixture records keep the filter the shape was made with.</summary>
     private readonly List<(nkast.Aether.Physics2D.Dynamics.Category categories, nkast.Aether.Physics2D.Dynamics.Category collidesWith, short group)> filters = new();
     private readonly List<int> poses = new();
@@ -90,7 +92,7 @@ internal sealed class PhysicsRecorder : AController, IDisposable
 
     private void OnFixtureAdded(AWorld world, ABody body, AFixture fixture)
     {
-        if (fixtureIndex.ContainsKey(fixture)) return;
+        if (attached.Contains(fixture)) return;
         int index = IndexOf(body);
         SettingsIfChanged(body, index);
         AddFixture(index, fixture);
@@ -98,7 +100,13 @@ internal sealed class PhysicsRecorder : AController, IDisposable
 
     private void AddFixture(int bodyIndexValue, AFixture fixture)
     {
-        if (fixtureIndex.ContainsKey(fixture)) return;
+        if (!attached.Add(fixture)) return;
+        if (fixtureIndex.TryGetValue(fixture, out int known))
+        {
+            // A fixture that comes back: the same shape on a body again, with the filter it has now.
+            log.Add(PhysicsOpKind.AddFixture, bodyIndexValue, known);
+            return;
+        }
         int f = gameFixtures.Count;
         fixtureIndex.Add(fixture, f);
         gameFixtures.Add(fixture);
@@ -118,6 +126,7 @@ internal sealed class PhysicsRecorder : AController, IDisposable
     {
         // A body leaving the world reports its shapes as it goes; those leave with it.
         if (fixture.Body is not null) return;
+        attached.Remove(fixture);
         log.Add(PhysicsOpKind.RemoveFixture, IndexOf(body), fixtureIndex[fixture]);
     }
 

@@ -99,6 +99,10 @@ internal sealed class PhysicsReplay
             case PhysicsOpKind.RemoveBody:
                 world.Remove(bodies[op.body]);
                 break;
+            case PhysicsOpKind.AddFixture when op.arg < fixtures.Count && fixtures[op.arg] is { } again:
+                // A shape the engine kept while its collider was off; a changed filter follows as its own call.
+                Body(op.body).Add(again);
+                break;
             case PhysicsOpKind.AddFixture:
             {
                 var r = log.fixtures[op.arg];

@@ -7,9 +7,10 @@ using static Brawlfield.Content.Hud.HudParts;
 namespace Brawlfield.Content.Hud;
 
 /// <summary>
-/// Writes the battle's speed beside its slider ("×1", "×0.5", "PAUSED") and lights the step under the slider that
-/// the battle runs at. It reads the battle's own speed, not the slider's place: a simulated battle may run faster
-/// than the slider reaches ("×50" with the handle at its end).
+/// Writes the battle's speed beside its slider ("×1", "×0.5", "PAUSED"), with "slowed" after it while the battle runs
+/// slower than that because the machine cannot keep up, and lights the step under the slider that the battle runs at.
+/// It reads the battle's own speed, not the slider's place: a simulated battle may run faster than the slider reaches
+/// ("×50" with the handle at its end).
 /// </summary>
 public sealed class SpeedReadout : Behaviour
 {
@@ -19,19 +20,24 @@ public sealed class SpeedReadout : Behaviour
     public List<float> stepSpeeds = new();
 
     [NonSerialized] private float shown = float.NaN;
+    [NonSerialized] private bool shownSlowed;
 
     protected override void LateUpdate()
     {
         float speed = Time.timeScale;
-        if (speed == shown) return;
+        bool slowed = Time.slowed;
+        if (speed == shown && slowed == shownSlowed) return;
+        bool speedChanged = speed != shown;
         shown = speed;
-        if (label.Exists()) label.text = Text(speed);
+        shownSlowed = slowed;
+        if (label.Exists()) label.text = Text(speed, slowed);
+        if (!speedChanged) return;
         for (int i = 0; i < steps.Count && i < stepSpeeds.Count; i++)
             if (steps[i].Exists()) Light(steps[i], stepSpeeds[i] == speed);
     }
 
-    public static string Text(float speed) =>
-        speed <= 0f ? "PAUSED" : "×" + speed.ToString("0.##", CultureInfo.InvariantCulture);
+    public static string Text(float speed, bool slowed = false) =>
+        speed <= 0f ? "PAUSED" : "×" + speed.ToString("0.##", CultureInfo.InvariantCulture) + (slowed ? " slowed" : "");
 
     private static void Light(Text step, bool lit)
     {

@@ -137,8 +137,8 @@ internal static class CommonTemplates
         sell.obj = root;
         sell.sellRadius = 1f;
         sell.destroyTime = 0.3f;
-        // Units live on the default layer; the walls and zones there are skipped by their tags.
-        sell.layerMask = new LayerMask(1 << LayerMask.DefaultLayer);
+        // Units live on their teams' layers (or the default one); the walls and zones there are skipped by their tags.
+        sell.layerMask = new LayerMask((1 << LayerMask.DefaultLayer) | TeamLayers.BodyLayers);
         return root;
     }
 

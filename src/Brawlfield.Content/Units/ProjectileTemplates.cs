@@ -109,7 +109,40 @@ public static class ProjectileTemplates
     {
         AudioMan.i.Play(clip);
         var at = projectile.col.Exists() ? (Vector3)projectile.col.bounds.center : projectile.tr.position;
-        Object.Instantiate(spark, at, Quaternion.identity).SetActive(true);
+        Sparks.Play(spark, at);
+    }
+
+    /// <summary>
+    /// The hit sparks of each kind that have burnt out, switched off to flash again: a battle's hits then make no new
+    /// objects. A spark switches itself off when its burst is over; one that is on is still burning.
+    /// </summary>
+    private static class Sparks
+    {
+        private static readonly Dictionary<GameObject, List<ParticleSystem>> kept = new();
+
+        public static void Play(GameObject template, Vector3 at)
+        {
+            if (!kept.TryGetValue(template, out var sparks)) kept[template] = sparks = new List<ParticleSystem>();
+            for (int i = sparks.Count - 1; i >= 0; i--)
+            {
+                var spark = sparks[i];
+                // Sparks go with their scene.
+                if (!spark.Exists())
+                {
+                    sparks.RemoveAt(i);
+                    continue;
+                }
+                if (spark.gameObject.activeSelf) continue;
+                spark.transform.position = at;
+                spark.gameObject.SetActive(true);
+                return;
+            }
+            var copy = Object.Instantiate(template, at, Quaternion.identity);
+            var system = copy.GetComponent<ParticleSystem>()!;
+            system.stopAction = ParticleSystemStopAction.Disable;
+            sparks.Add(system);
+            copy.SetActive(true);
+        }
     }
 
     /// <summary>The flames of a burning projectile: they trail it in flight and flicker on the unit it sticks to.</summary>

@@ -127,6 +127,9 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
         audio = AudioOutput.TryStart();
 
         loop = new EngineLoop();
+        // With the real clock the loop keeps the frames coming when a battle is too big for real time (the battle
+        // slows instead); a screenshot run plays exact frames, as headless runs do.
+        if (!screenshotMode) loop.realClock = static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
         loopStarted?.Invoke(loop);
         // The loop turns the polled state into the frame's input right after this.
         loop.beforeFrame += () => input.Poll(IsActive, Engine.Screen.height);

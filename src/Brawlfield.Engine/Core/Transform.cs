@@ -18,6 +18,22 @@ public class Transform : Component, IEnumerable<Transform>
     /// </summary>
     [NonSerialized] internal bool poseChangedBelow = true;
 
+    [NonSerialized] private bool countsMovesFlag;
+
+    /// <summary>
+    /// How many times a transform that counts its moves (<see cref="countsMoves"/>) has moved, turned or scaled (by
+    /// itself or with an ancestor) in this run. Whatever was worked out from such transforms' places still holds as
+    /// long as the count has not changed: an index of where units stand needs no check of every unit.
+    /// </summary>
+    public static int countedMoves { get; private set; }
+
+    /// <summary>Whether this transform's pose changes add to <see cref="countedMoves"/>.</summary>
+    public bool countsMoves
+    {
+        get => countsMovesFlag;
+        set => countsMovesFlag = value;
+    }
+
     /// <summary>Set whenever this transform or an ancestor moves, turns or scales; clear it yourself.</summary>
     public bool hasChanged
     {
@@ -301,6 +317,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         changedFlag = true;
         physicsDirty = true;
+        if (countsMovesFlag) countedMoves++;
         for (int i = 0; i < childList.Count; i++) childList[i].MarkChanged();
     }
 

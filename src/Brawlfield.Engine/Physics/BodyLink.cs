@@ -36,6 +36,20 @@ internal sealed class BodyLink
     /// <summary>Where a body with frozen position axes is held.</summary>
     internal Vector2 frozenPosition;
 
+    /// <summary>Swept through each step (continuous detection); <see cref="sweepStart"/> is its centre when the step began.</summary>
+    internal bool swept;
+    internal nkast.Aether.Physics2D.Common.Vector2 sweepStart;
+    internal float sweepStartAngle;
+
+    /// <summary>Shapes on the body that are not circles about its origin: a turn of the body moves them.</summary>
+    internal int offCentreShapes;
+    /// <summary>
+    /// The body cannot turn by itself (fixed rotation) and a turn moves none of its shapes: the transform alone holds
+    /// its facing, and a turn by code costs the physics nothing. The body's own angle stays where it was until
+    /// something that depends on it is asked for.
+    /// </summary>
+    internal bool angleFree;
+
     internal BodyLink(ABody body, Transform transform, Rigidbody2D? rigidbody)
     {
         this.body = body;

@@ -21,6 +21,16 @@ public abstract partial class Collider2D : Behaviour
 
     [NonSerialized] internal BodyLink? owner;
     [NonSerialized] internal readonly List<AFixture> fixtures = new(1);
+    /// <summary>
+    /// The fixtures of a collider that left the world unchanged (switched off, its object deactivated), kept to go
+    /// back on when it returns as it was, so a projectile fired again or a reach switched off for a moment makes
+    /// no new shapes. <see cref="spareGeneration"/> is the world they were made for.
+    /// </summary>
+    [NonSerialized] internal readonly List<AFixture> spareFixtures = new(1);
+    [NonSerialized] internal int spareGeneration;
+    [NonSerialized] internal Vector2 spareFixturesPosition;
+    [NonSerialized] internal float spareFixturesAngle;
+    [NonSerialized] internal Vector2 spareFixturesScale;
     [NonSerialized] internal bool pending;
     [NonSerialized] internal bool geometryDirty;
     [NonSerialized] internal bool triggerDirty;

@@ -9,6 +9,12 @@ internal sealed class PhysicsModule : IEngineModule
 
     public void FixedStep(float dt) => PhysicsWorld.Step(dt);
 
+    /// <summary>
+    /// Bodies and shapes of what the frame switched on are made now, not at the next step: units placed during the
+    /// placement have theirs before the battle starts, and the battle's first step makes none.
+    /// </summary>
+    public void EndFrame() => PhysicsWorld.Flush();
+
     public void Reset() => PhysicsWorld.Reset();
 }
 

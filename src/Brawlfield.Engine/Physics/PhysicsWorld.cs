@@ -56,6 +56,9 @@ internal static partial class PhysicsWorld
 
     private static AWorld CreateWorld()
     {
+        // Aether's time-of-impact pass walks every contact of the world in every step; the engine sweeps its few
+        // continuous bodies itself (see the sweeps part of this class).
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         var w = new AWorld(AVec.Zero);
         var cm = w.ContactManager;
         // Listening at the manager costs one delegate for the whole world; per-fixture handlers allocate on every begin.
@@ -92,6 +95,7 @@ internal static partial class PhysicsWorld
         massQueue.Clear();
         emptiedAnchors.Clear();
         ResetContacts();
+        ResetSweeps();
         generation++;
         world = CreateWorld();
     }
@@ -107,6 +111,8 @@ internal static partial class PhysicsWorld
 
     internal static void MarkCollider(Collider2D c, ColliderChange change)
     {
+        // Kept shapes of another size or kind are no use.
+        if (change != ColliderChange.Attachment) DiscardSpares(c);
         if (change == ColliderChange.Geometry) c.geometryDirty = true;
         else if (change == ColliderChange.Trigger) c.triggerDirty = true;
         if (c.owner is null && !c.enabledState)
@@ -255,6 +261,7 @@ internal static partial class PhysicsWorld
             rb.parkedVelocity = new Vector2(v.X, v.Y);
             rb.parkedAngularVelocity = link.body.AngularVelocity;
             link.moving = link.rotating = false;
+            SetSwept(link, false);
             world.Remove(link.body);
             link.inWorld = false;
             links.Remove(link);
@@ -281,13 +288,14 @@ internal static partial class PhysicsWorld
         for (int i = link.colliders.Count - 1; i >= 0; i--)
         {
             var c = link.colliders[i];
-            DetachFixtures(c, keepContacts: false);
+            DetachFixtures(c, keepContacts: false, spare: !c.geometryDirty && !c.triggerDirty);
             MarkCollider(c, ColliderChange.Attachment);
         }
     }
 
     private static void ResolveCollider(Collider2D c)
     {
+        if (c.destroyed || c.gameObjectRef.destroyed) DiscardSpares(c);
         BodyLink? target = null;
         if (IsLive(c))
         {
@@ -304,7 +312,7 @@ internal static partial class PhysicsWorld
         if (target == c.owner && !rebuild) return;
         // A collider that only changed shape or body is still there: its touching contacts carry on.
         bool keepContacts = c.owner is not null && target is not null && !c.triggerDirty;
-        DetachFixtures(c, keepContacts);
+        DetachFixtures(c, keepContacts, spare: !rebuild && target is null && !c.destroyed && !c.gameObjectRef.destroyed);
         c.geometryDirty = c.triggerDirty = false;
         if (target is not null) AttachFixtures(c, target);
     }
@@ -361,30 +369,47 @@ internal static partial class PhysicsWorld
             c.builtLocalScale = t.localScale;
             c.builtBodyScale = bt.localScale;
         }
-        builder.Begin(pos, angle, scale);
-        c.BuildShapes(builder);
+        // The shapes are placed by the transforms' turns: a body whose angle was left behind catches up first.
+        if (link.angleFree) BringAngle(link);
         int layer = c.gameObjectRef.layer;
         var categories = (ACategory)(1 << layer);
         var collidesWith = (ACategory)Physics2D.GetLayerCollisionMask(layer);
-        foreach (var shape in builder.shapes)
+        bool reuse = c.spareFixtures.Count > 0 && c.spareGeneration == generation && c.spareFixtures[0] is TriggerFixture == c.isTrigger &&
+            Same(pos, c.spareFixturesPosition) && angle == c.spareFixturesAngle && Same(scale, c.spareFixturesScale);
+        if (!reuse)
         {
-            var f = c.isTrigger ? new TriggerFixture(shape) : new AFixture(shape);
-            f.Tag = c;
-            f.Friction = DefaultFriction;
-            f.Restitution = 0f;
+            DiscardSpares(c);
+            builder.Begin(pos, angle, scale);
+            c.BuildShapes(builder);
+            foreach (var shape in builder.shapes)
+            {
+                var f = c.isTrigger ? new TriggerFixture(shape) : new AFixture(shape);
+                f.Tag = c;
+                f.Friction = DefaultFriction;
+                f.Restitution = 0f;
+                c.spareFixtures.Add(f);
+                AddOutline(f);
+            }
+            builder.shapes.Clear();
+        }
+        foreach (var f in c.spareFixtures)
+        {
             link.body.Add(f);
             // The filter setters look at the body's contacts, so they wait until the fixture is on it.
             f.CollisionCategories = categories;
             f.CollidesWith = collidesWith;
             c.fixtures.Add(f);
             shapeCount++;
+            if (OffCentre(f.Shape)) link.offCentreShapes++;
         }
-        builder.shapes.Clear();
+        c.spareFixtures.Clear();
+        if (link.angleFree && link.offCentreShapes > 0) UpdateAngleFree(link);
         if (link.rigidbody is not null) QueueMass(link);
         if (link.body.BodyType != ABodyType.Static) link.body.Awake = true;
     }
 
-    private static void DetachFixtures(Collider2D c, bool keepContacts)
+    /// <param name="spare">The collider leaves the world as it is: its fixtures are kept for its return.</param>
+    private static void DetachFixtures(Collider2D c, bool keepContacts, bool spare = false)
     {
         var link = c.owner;
         if (link is null) return;
@@ -398,6 +423,20 @@ internal static partial class PhysicsWorld
             finally { suspendEnds = false; }
         }
         shapeCount -= c.fixtures.Count;
+        DiscardSpares(c);
+        foreach (var f in c.fixtures)
+        {
+            if (OffCentre(f.Shape)) link.offCentreShapes--;
+            if (spare) c.spareFixtures.Add(f);
+            else RemoveOutline(f);
+        }
+        if (spare)
+        {
+            c.spareGeneration = generation;
+            c.spareFixturesPosition = c.builtPosition;
+            c.spareFixturesAngle = c.builtAngle;
+            c.spareFixturesScale = c.builtScale;
+        }
         c.fixtures.Clear();
         link.colliders.Remove(c);
         if (c.builtCompound) link.compoundCount--;
@@ -409,6 +448,15 @@ internal static partial class PhysicsWorld
             if (link.colliders.Count == 0) emptiedAnchors.Add(link);
         }
         else QueueMass(link);
+    }
+
+    private static bool Same(Vector2 a, Vector2 b) => a.x == b.x && a.y == b.y;
+
+    private static void DiscardSpares(Collider2D c)
+    {
+        if (c.spareFixtures.Count == 0) return;
+        foreach (var f in c.spareFixtures) RemoveOutline(f);
+        c.spareFixtures.Clear();
     }
 
     private static void ApplyLayer(Collider2D c)
@@ -446,6 +494,7 @@ internal static partial class PhysicsWorld
     {
         var rb = link.rigidbody;
         if (rb is null) return;
+        UpdateAngleFree(link);
         var body = link.body;
         var cons = rb.constraints;
         link.frozenAxes = cons & RigidbodyConstraints2D.FreezePosition;
@@ -472,6 +521,35 @@ internal static partial class PhysicsWorld
             body.BodyType == ABodyType.Dynamic;
         body.IsBullet = continuous;
         body.IgnoreCCD = !continuous;
+        SetSwept(link, continuous && link.inWorld);
+    }
+
+    private static bool OffCentre(nkast.Aether.Physics2D.Collision.Shapes.Shape shape) =>
+        shape is not nkast.Aether.Physics2D.Collision.Shapes.CircleShape circle || circle.Position != AVec.Zero;
+
+    /// <summary>
+    /// Units are round and never spun by the physics, and they turn to face their target in every step: for such a
+    /// body a turn is the transform's business alone (see <see cref="BodyLink.angleFree"/>). A body that stops being
+    /// one takes its transform's angle first.
+    /// </summary>
+    private static void UpdateAngleFree(BodyLink link)
+    {
+        bool free = link.rigidbody is { } rb && (rb.constraints & RigidbodyConstraints2D.FreezeRotation) != 0 && link.offCentreShapes == 0;
+        if (free == link.angleFree) return;
+        if (!free) BringAngle(link);
+        link.angleFree = free;
+    }
+
+    /// <summary>Gives a body that is free of its angle the angle of its transform, for whatever depends on it.</summary>
+    internal static void BringAngle(BodyLink link)
+    {
+        var body = link.body;
+        float angle = AngleOf(link.transform.rotation);
+        if (SameAngle(angle, body.Rotation)) return;
+        float a = body.Rotation + WrapPi(angle - body.Rotation);
+        var p = body.Position;
+        body.SetTransformIgnoreContacts(ref p, a);
+        link.syncedAngle = a;
     }
 
     internal static void ChangeBodyType(BodyLink link)
@@ -636,14 +714,14 @@ internal static partial class PhysicsWorld
         var t = link.transform;
         bool teleported = false;
         var p = t.position;
-        float angle = AngleOf(t.rotation);
         bool moved = !Near(p.x, link.syncedPosition.x) || !Near(p.y, link.syncedPosition.y);
-        bool turned = !SameAngle(angle, link.syncedAngle);
+        // A turn of a body that is free of its angle changes nothing the physics sees.
+        bool turned = !link.angleFree && !SameAngle(AngleOf(t.rotation), link.syncedAngle);
         if (moved || turned)
         {
             var body = link.body;
             var pos = moved ? new AVec(p.x, p.y) : body.Position;
-            float a = turned ? body.Rotation + WrapPi(angle - body.Rotation) : body.Rotation;
+            float a = turned ? body.Rotation + WrapPi(AngleOf(t.rotation) - body.Rotation) : body.Rotation;
             body.SetTransformIgnoreContacts(ref pos, a);
             if (body.BodyType != ABodyType.Static) body.Awake = true;
             link.syncedPosition = new Vector2(pos.X, pos.Y);
@@ -709,7 +787,9 @@ internal static partial class PhysicsWorld
         SyncFromTransforms(dt);
         stepCounter++;
         MarkStepStart();
+        MarkSweepStarts();
         world.Step(dt, ref iterations);
+        SweepContinuousBodies();
         WriteBack();
         DispatchContacts();
     }

@@ -38,6 +38,17 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Like <see cref="live"/>, with the body turned as its transform is (a unit's body leaves its facing to the transform).</summary>
+    private BodyLink? turned
+    {
+        get
+        {
+            var l = live;
+            if (l is { angleFree: true }) PhysicsWorld.BringAngle(l);
+            return l;
+        }
+    }
+
     public RigidbodyType2D bodyType
     {
         get => bodyTypeValue;
@@ -184,7 +195,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>The body's angle in degrees (not wrapped); setting it turns body and transform at once.</summary>
     public float rotation
     {
-        get => live is { } l ? l.body.Rotation * Mathf.Rad2Deg : PhysicsWorld.AngleOf(transform.rotation) * Mathf.Rad2Deg;
+        get => turned is { } l ? l.body.Rotation * Mathf.Rad2Deg : PhysicsWorld.AngleOf(transform.rotation) * Mathf.Rad2Deg;
         set
         {
             if (live is { } l) PhysicsWorld.Teleport(l, ToVector(l.body.Position), value * Mathf.Deg2Rad, writeTransform: true);
@@ -224,7 +235,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Like <see cref="AddForce"/> with the force given in the body's own axes.</summary>
     public void AddRelativeForce(Vector2 relativeForce, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (live is not { } l) return;
+        if (turned is not { } l) return;
         var w = l.body.GetWorldVector(new AVec(relativeForce.x, relativeForce.y));
         AddForce(new Vector2(w.X, w.Y), mode);
     }
@@ -279,11 +290,11 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>A world point in the body's local space.</summary>
     public Vector2 GetPoint(Vector2 worldPoint) =>
-        live is { } l ? ToVector(l.body.GetLocalPoint(new AVec(worldPoint.x, worldPoint.y))) : (Vector2)transform.InverseTransformPoint(worldPoint);
+        turned is { } l ? ToVector(l.body.GetLocalPoint(new AVec(worldPoint.x, worldPoint.y))) : (Vector2)transform.InverseTransformPoint(worldPoint);
 
     /// <summary>A point of the body's local space in the world.</summary>
     public Vector2 GetRelativePoint(Vector2 relativePoint) =>
-        live is { } l ? ToVector(l.body.GetWorldPoint(new AVec(relativePoint.x, relativePoint.y))) : (Vector2)transform.TransformPoint(relativePoint);
+        turned is { } l ? ToVector(l.body.GetWorldPoint(new AVec(relativePoint.x, relativePoint.y))) : (Vector2)transform.TransformPoint(relativePoint);
 
     /// <summary>Velocity of the body's material at a world point (its own velocity plus the spin).</summary>
     public Vector2 GetPointVelocity(Vector2 worldPoint) =>

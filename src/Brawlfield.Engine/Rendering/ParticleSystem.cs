@@ -171,9 +171,19 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Starts (or resumes) the effect; a stopped effect starts its first cycle again.</summary>
     public void Play(bool withChildren = true)
     {
-        if (withChildren) { foreach (var ps in Family()) ps.PlaySelf(); }
-        else PlaySelf();
+        if (!withChildren)
+        {
+            PlaySelf();
+            return;
+        }
+        // A muzzle flash plays at every shot: the family is gathered without a new array each time.
+        playScratch.Clear();
+        gameObject.CollectInChildren(playScratch, includeInactive: true);
+        foreach (var ps in playScratch) ps.PlaySelf();
+        playScratch.Clear();
     }
+
+    private static readonly List<ParticleSystem> playScratch = new();
 
     private void PlaySelf()
     {
@@ -186,7 +196,9 @@ public sealed class ParticleSystem : Renderer
         emitDebt = 0f;
         hasLastEmitterPosition = false;
         stopActionDue = false;
-        random = new RandomStream(useAutoRandomSeed ? (int)seedSource.NextUInt() : unchecked((int)randomSeed));
+        int seed = useAutoRandomSeed ? (int)seedSource.NextUInt() : unchecked((int)randomSeed);
+        if (random is null) random = new RandomStream(seed);
+        else random.InitState(seed);
     }
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)

@@ -19,6 +19,27 @@ public sealed class EngineLoop
 
     private float fixedDebt;
 
+    /// <summary>
+    /// The host's clock of real time, in seconds. Headless runs and tests of the game leave it unset, and every frame
+    /// runs all the physics steps it owes. With it, the loop keeps the frames coming when the simulation cannot keep
+    /// up: the steps of a frame stop once the next would overrun the frame's share of real time, the game time still
+    /// owed is dropped, and the battle slows (<see cref="Time.slowed"/>) instead of the frame rate collapsing while
+    /// every frame catches up on the last.
+    /// </summary>
+    public Func<double>? realClock { get; set; }
+
+    /// <summary>The frame rate the loop holds to when it has a <see cref="realClock"/>.</summary>
+    public float minimumFrameRate { get; set; } = 30f;
+
+    /// <summary>Real seconds a frame spends outside its physics steps (the rest of the frame and the host's drawing), smoothed.</summary>
+    private double outsideSteps;
+    /// <summary>Real seconds one physics step takes, smoothed.</summary>
+    private double stepCost;
+    private double lastFrameEnd = double.NaN;
+    private double stepsEnd;
+    /// <summary>The last frame owed a step and had no time for one.</summary>
+    private bool lastFrameStepless;
+
     public EngineLoop()
     {
         ResetWorld();
@@ -45,6 +66,8 @@ public sealed class EngineLoop
     public void Step(float realSeconds)
     {
         if (realSeconds < 0f || float.IsNaN(realSeconds)) realSeconds = 0f;
+        var clock = realClock;
+        double frameStart = clock?.Invoke() ?? 0.0;
         Time.frameCount++;
         Time.unscaledDeltaTime = realSeconds;
         Time.unscaledTime += realSeconds;
@@ -58,7 +81,14 @@ public sealed class EngineLoop
 
         World.FlushStarts();
         Time.time += gameDelta;
-        RunFixedSteps(gameDelta);
+        float dropped = RunFixedSteps(gameDelta, clock, frameStart);
+        if (dropped > 0f)
+        {
+            // The rest of the frame sees the battle's time as far as its physics got.
+            Time.time -= dropped;
+            Time.frameDeltaTime = MathF.Max(0f, Time.frameDeltaTime - dropped);
+            Time.slowedUntil = Time.unscaledTime + Time.SlowedReadoutSeconds;
+        }
 
         World.FlushStarts();
         RunPhase(World.updateList, 0);
@@ -72,6 +102,14 @@ public sealed class EngineLoop
         SceneManager.ProcessPendingLoad();
         EngineModules.EndFrame();
         afterFrame?.Invoke();
+        if (clock is not null)
+        {
+            double end = clock();
+            // What the frame did besides its steps: this frame's updates, and the host's drawing since the last one.
+            double outside = (end - stepsEnd) + (double.IsNaN(lastFrameEnd) ? 0.0 : frameStart - lastFrameEnd);
+            outsideSteps = outsideSteps * 0.8 + outside * 0.2;
+            lastFrameEnd = end;
+        }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="realSecondsPerFrame"/> each.</summary>
@@ -87,15 +125,28 @@ public sealed class EngineLoop
         Run(frames, realSecondsPerFrame);
     }
 
-    private void RunFixedSteps(float gameDelta)
+    /// <summary>Runs the steps the frame owes; returns the game time dropped because the frame had no time left for it.</summary>
+    private float RunFixedSteps(float gameDelta, Func<double>? clock, double frameStart)
     {
         float step = Time.fixedDeltaTime;
         fixedDebt += gameDelta;
         int steps = 0;
+        float dropped = 0f;
+        // Real time the steps may take: the frame's share at the held frame rate, less what the rest of a frame takes.
+        double budget = clock is null ? 0.0 : 1.0 / Math.Max(1f, minimumFrameRate) - outsideSteps;
         // A small tolerance keeps float drift from skipping a step that is due.
         while (fixedDebt >= step - 1e-6f)
         {
             if (steps >= Time.maximumFixedStepsPerFrame) { fixedDebt = 0f; break; }
+            // A step that does not fit waits for the next frame, but no longer: the battle never stands still.
+            if (clock is not null && (steps > 0 || !lastFrameStepless) && clock() - frameStart + stepCost > budget)
+            {
+                float owed = MathF.Floor((fixedDebt + 1e-6f) / step) * step;
+                fixedDebt -= owed;
+                dropped = owed;
+                break;
+            }
+            double before = clock?.Invoke() ?? 0.0;
             fixedDebt -= step;
             steps++;
             Time.fixedTime += step;
@@ -108,7 +159,14 @@ public sealed class EngineLoop
             }
             finally { Time.inFixedTimeStep = false; }
             CoroutineScheduler.RunFixedWaits();
+            if (clock is not null) stepCost = steps == 1 && stepCost == 0.0 ? clock() - before : stepCost * 0.8 + (clock() - before) * 0.2;
         }
+        if (clock is not null)
+        {
+            stepsEnd = clock();
+            lastFrameStepless = steps == 0 && dropped > 0f;
+        }
+        return dropped;
     }
 
     private static void RunPhase(PhaseList list, int phase)

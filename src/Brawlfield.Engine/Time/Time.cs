@@ -22,6 +22,15 @@ public static class Time
     /// <summary>The most fixed steps one frame may run; the rest of the debt is dropped.</summary>
     public static int maximumFixedStepsPerFrame { get; set; } = 64;
     public static bool inFixedTimeStep { get; internal set; }
+
+    /// <summary>
+    /// The battle runs slower than the time scale asks: the physics could not keep up with real time and the frame
+    /// loop dropped game time rather than frames (only when the host gives the loop a clock). Stays set for a moment
+    /// after the last dropped step, so a readout of it does not flicker.
+    /// </summary>
+    public static bool slowed => unscaledTime < slowedUntil;
+    internal static float slowedUntil = float.NegativeInfinity;
+    internal const float SlowedReadoutSeconds = 0.5f;
     public static int frameCount { get; internal set; }
 
     private static float scale = 1f;
@@ -46,6 +55,7 @@ public static class Time
         maximumDeltaTime = 1f / 3f;
         maximumFixedStepsPerFrame = 64;
         inFixedTimeStep = false;
+        slowedUntil = float.NegativeInfinity;
         frameCount = 0;
         scale = 1f;
     }

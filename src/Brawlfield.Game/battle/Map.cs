@@ -11,6 +11,9 @@ public class Map : Behaviour
     /// <summary>The world rectangle the view may show; an empty one leaves the scene's own camera limits alone.</summary>
     public Rect playArea;
 
+    // A world reset puts the layer matrix back to its defaults, so every battle scene sets its layers up again.
+    protected override void Awake() => BattleLayers.Set();
+
     protected override void Start()
     {
         var cam = Cam.i.Exists() && Cam.i.camMain.Exists() ? Cam.i.camMain : Camera.main;

@@ -10,6 +10,8 @@ public class Collide : Behaviour
     public Collider2D col = null!;
     public ObjectEvent onEnterStart = new();
     public GameEvent onEnterEnd = new();
+    /// <summary>Set on a projectile that flies again after it ends: once it has ended, it relays nothing more.</summary>
+    [NonSerialized] internal PooledProjectile? pooled;
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
@@ -28,6 +30,7 @@ public class Collide : Behaviour
 
     private void Relay(GameObject other)
     {
+        if (pooled is { ended: true }) return;
         onEnterStart.Invoke(other);
         onEnterEnd.Invoke();
     }

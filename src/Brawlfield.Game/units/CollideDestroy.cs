@@ -15,5 +15,5 @@ public class CollideDestroy : Behaviour
         collide.onEnterEnd.AddListener(Vanish);
     }
 
-    private void Vanish() => Destroy(holder.obj);
+    private void Vanish() => ProjectilePool.End(holder.obj);
 }

@@ -15,5 +15,5 @@ public class DamageDestroy : Behaviour
         collideDamage.onDamage.AddListener(Vanish);
     }
 
-    private void Vanish() => Destroy(holder.obj);
+    private void Vanish() => ProjectilePool.End(holder.obj);
 }

@@ -46,7 +46,9 @@ public class Seach : Behaviour
 
     private void SwitchOn()
     {
-        if (this.Exists()) enabled = true;
+        if (!this.Exists()) return;
+        enabled = true;
+        if (holder.unit.Exists()) TeamLayers.Keep(holder.unit);
     }
 
     protected override void Update()
@@ -54,21 +56,55 @@ public class Seach : Behaviour
         if (random <= 0)
         {
             random = Random.Range(0, maxSeachDelay);
+            if (holder.unit.Exists()) TeamLayers.Keep(holder.unit);
             if (holder.id.Exists()) SetUnitTarget(Closest_unit_in_idList(holder.id.enemyIds));
         }
         else random -= 1;
     }
 
-    /// <summary>The nearest living unit of the teams; ties go to the earlier team, then to the earlier unit.</summary>
+    /// <summary>
+    /// The nearest living unit of the teams; ties go to the earlier team, then to the earlier unit. A big team is
+    /// searched through the grid of where its units stand (<see cref="UnitGrid"/>), a small one unit by unit: the
+    /// same choice either way.
+    /// </summary>
     public Unit? Closest_unit_in_idList(List<Id> teams)
     {
         // One pass over the teams in order, strictly nearer only: the same choice as the nearest of each team's nearest,
         // without a list made for every search.
         Unit? best = null;
         float bestDistance = float.PositiveInfinity;
+        int bestTeam = -1, bestIndex = -1;
+        for (int t = 0; t < teams.Count; t++)
+        {
+            var units = teams[t].liveTeam;
+            if (units.Count >= UnitGrid.MinUnits && gridUsable)
+            {
+                try
+                {
+                    UnitGrid.For(units).Offer(units, holder.tr, t, ref best, ref bestDistance, ref bestTeam, ref bestIndex);
+                    continue;
+                }
+                catch (MissingFieldException)
+                {
+                    // The grid reads the list's change counter; a runtime without one leaves the walk.
+                    gridUsable = false;
+                }
+            }
+            if (Nearest(units, ref best, ref bestDistance)) bestTeam = t;
+        }
+        return best;
+    }
+
+    /// <summary>The same search walking every unit: what the grid must agree with.</summary>
+    internal Unit? ClosestByWalk(List<Id> teams)
+    {
+        Unit? best = null;
+        float bestDistance = float.PositiveInfinity;
         for (int t = 0; t < teams.Count; t++) Nearest(teams[t].liveTeam, ref best, ref bestDistance);
         return best;
     }
+
+    private static bool gridUsable = true;
 
     /// <summary>The nearest unit of the list; of two at the same distance the earlier one wins.</summary>
     public Unit? Closest_unit_in_unitList(List<Unit> units)
@@ -79,10 +115,12 @@ public class Seach : Behaviour
         return best;
     }
 
-    private void Nearest(List<Unit> units, ref Unit? best, ref float bestDistance)
+    /// <summary>Walks the list for a unit strictly nearer than the best so far; true when one was found.</summary>
+    private bool Nearest(List<Unit> units, ref Unit? best, ref float bestDistance)
     {
         var game = GameMan.i;
         var from = holder.tr;
+        bool found = false;
         for (int i = 0; i < units.Count; i++)
         {
             var unit = units[i];
@@ -93,8 +131,10 @@ public class Seach : Behaviour
             {
                 bestDistance = d;
                 best = unit;
+                found = true;
             }
         }
+        return found;
     }
 
     /// <summary>Targets the nearest other unit of the own team (a charmed unit turns on its friends).</summary>

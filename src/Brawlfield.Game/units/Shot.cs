@@ -36,6 +36,8 @@ public class Shot : Behaviour
     public HolderEvent onShot = new();
     public AudioClip? shotClip;
     [NonSerialized] private MyFunction? selectedFunction;
+    /// <summary>The shots that ended, kept to fly again (none when the projectile has parts the pool does not know).</summary>
+    [NonSerialized] private ProjectilePool? pool;
 
     protected override void Awake()
     {
@@ -59,6 +61,7 @@ public class Shot : Behaviour
         bulletObj.name = bullet.name;
         bulletRenderer = bulletObj.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         trail = bulletObj.GetComponentInChildren<TrailRenderer>(includeInactive: true);
+        pool = ProjectilePool.For(bulletObj);
     }
 
     protected override void Start()
@@ -81,6 +84,7 @@ public class Shot : Behaviour
     {
         // The private projectile copy belongs to this weapon alone; projectiles in flight are copies of their own.
         if (bulletObj.Exists()) Destroy(bulletObj);
+        pool?.Clear();
     }
 
     protected override void FixedUpdate()
@@ -102,8 +106,13 @@ public class Shot : Behaviour
         if (!bulletObj.Exists()) return;
         time = 0f;
         if (randomRotate > 0f) spawn.localRotation = Quaternion.AngleZ(Random.Range(-randomRotate, randomRotate));
-        var projectile = Instantiate(bulletObj, spawn.position, spawn.rotation);
-        projectile.SetActive(true);
+        GameObject projectile;
+        if (pool is not null) projectile = pool.Take(spawn.position, spawn.rotation);
+        else
+        {
+            projectile = Instantiate(bulletObj, spawn.position, spawn.rotation);
+            projectile.SetActive(true);
+        }
         ShotBullet(projectile);
     }
 
@@ -119,7 +128,11 @@ public class Shot : Behaviour
         }
         // Listeners hang hooks and effects on the projectile's record; a projectile without one has nothing to offer.
         if (projectileHolder.Exists()) onShot.Invoke(projectileHolder);
-        if (bulletDestroyTime > 0f) Destroy(projectile, bulletDestroyTime);
+        if (bulletDestroyTime > 0f)
+        {
+            if (projectile.GetComponent<PooledProjectile>() is { } pooled) pooled.EndAfter(bulletDestroyTime);
+            else Destroy(projectile, bulletDestroyTime);
+        }
         if (particle.Exists()) particle.Play();
         if (AudioMan.i.Exists()) AudioMan.i.Play(shotClip);
     }

@@ -32,6 +32,7 @@ public class Unit : Behaviour
     {
         holder.id = theId;
         FillColor(theId.color);
+        TeamLayers.Put(this);
     }
 
     /// <summary>Joins the living units of the unit's team (a bot team gains the unit's cost there).</summary>
@@ -43,6 +44,7 @@ public class Unit : Behaviour
             return;
         }
         holder.id.Add_Live_Team(this);
+        TeamLayers.Put(this);
     }
 
     public void SetAndTeam(Id theId)

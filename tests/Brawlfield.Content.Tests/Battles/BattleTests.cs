@@ -119,6 +119,34 @@ public class BattleTests
     }
 
     /// <summary>
+    /// Teams on layers of their own spare the physics the contacts that never lead to anything (a reach with a
+    /// team-mate, two reaches). Fought again with every unit on the default layer, where every shape meets every
+    /// other, each recorded battle has its recorded winners and, team by team, its survivors give or take a unit or
+    /// a tenth.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ExpectedBattles))]
+    public void A_recorded_battle_ends_alike_when_every_shape_meets_every_other(string name)
+    {
+        var expected = JsonNode.Parse(File.ReadAllText(Path.Combine(BattleRun.Folder(), "Expected", name + ".json")))!.AsObject();
+        string scene = (string)expected["scene"]!;
+        string army = (string)expected["army"]!;
+        using var run = new BattleRun();
+        TeamLayers.enabled = false;
+        SimulationResult result;
+        try { result = run.Run(scene, ArmyLibrary.Named(army), (int)expected["seed"]!); }
+        finally { TeamLayers.enabled = true; }
+        var actual = BattleRun.Summary(scene, army, (int)expected["seed"]!, result);
+        string text = actual.ToJsonString();
+        Assert.True(JsonNode.DeepEquals(expected["winners"], actual["winners"]), name + " without team layers: " + text);
+        foreach (var (team, survivors) in expected["survivors"]!.AsObject())
+        {
+            int want = (int)survivors!, got = (int)actual["survivors"]![team]!;
+            Assert.True(Math.Abs(want - got) <= Math.Max(1, want / 10), name + " without team layers, " + team + ": " + text);
+        }
+    }
+
+    /// <summary>
     /// The balance the unit numbers were tuned for (the reasoning sits with the numbers): at equal money, each of
     /// these beats the other, whichever side of the field it starts on.
     /// </summary>

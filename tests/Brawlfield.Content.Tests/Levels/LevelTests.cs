@@ -142,7 +142,9 @@ public class LevelTests
         "Scenes/CLASSIC/3_River Crossing" => ArmyLibrary.Named("river-crossing"),
         "Scenes/CLASSIC/4_Stampede" => Ranks(("Raider", 12, -2f, 0.9f, 0f), ("Raider", 12, -3f, 0.9f, 0f)),
         "Scenes/HARD/0_Iron Wall" => Ranks(("Clubber", 20, -1.5f, 0.85f, 0f), ("Clubber", 20, -2.4f, 0.85f, 0f), ("Fire Archer", 8, -4f, 1f, 0f)),
-        "Scenes/HARD/1_Crossfire" => Ranks(("Clubber", 15, -1.5f, 0.85f, 0f), ("Clubber", 15, -2.4f, 0.85f, 0f), ("Raider", 4, -2f, 1f, -8f), ("Raider", 4, -2f, 1f, 8f)),
+        // Shooters hit what stands in front of their muzzle, so melee that reaches them is shot down: a Clubber line
+        // takes the volleys while Axe Throwers behind it throw through it.
+        "Scenes/HARD/1_Crossfire" => Ranks(("Clubber", 18, -1.5f, 0.85f, 0f), ("Axe Thrower", 10, -2.8f, 1f, 0f)),
         "Scenes/HARD/2_Last Stand" => ArmyLibrary.Named("last-stand"),
         _ => throw new ArgumentException("No army to try " + path + " with; give the new level one here"),
     };

@@ -95,3 +95,49 @@ public class UnitTemplateTests
         Assert.InRange(punches[2] - punches[1], strike.timeToShot - 0.001f, strike.timeToShot + 0.05f);
     }
 }
+
+/// <summary>Writes down what a collider's object overlaps, as the physics reports it.</summary>
+public class OverlapLog : Behaviour
+{
+    public readonly List<string> entered = new();
+    protected override void OnTriggerEnter2D(Collider2D other) => entered.Add(other.gameObject.name);
+}
+
+public class TeamLayerTests
+{
+    /// <summary>
+    /// A crowd is mostly team-mates pressed together, each with a reach round it. Those contacts lead to nothing (no
+    /// friend is struck, a reach carries no health), so the physics never makes them: a reach meets the bodies of
+    /// other teams and whatever belongs to no team, and nothing else. A world reset puts the layer matrix back to its
+    /// defaults, so the second of two battles in one process is checked too.
+    /// </summary>
+    [Fact]
+    public void A_reach_meets_enemy_bodies_and_obstacles_never_a_team_mate_or_another_reach()
+    {
+        for (int battle = 0; battle < 2; battle++) ReachMeetsEnemiesAndObstaclesOnly();
+    }
+
+    private static void ReachMeetsEnemiesAndObstaclesOnly()
+    {
+        using var run = new ContentRun();
+        run.Start(GameContent.SandboxPath);
+        var teams = run.assets.teams;
+        Unit Make(string name, int team, Vector3 at)
+        {
+            var unit = Object.Instantiate(run.assets.units["Swordsman"], at, Quaternion.identity).GetComponent<Unit>()!;
+            unit.obj.name = name;
+            unit.obj.SetActive(true);
+            unit.SetAndTeam(teams[team]);
+            return unit;
+        }
+        var self = Make("self", 0, Vector3.zero);
+        Make("friend", 0, new Vector3(0.8f, 0f, 0f));
+        Make("enemy", 1, new Vector3(-0.8f, 0f, 0f));
+        var rock = new GameObject("rock", typeof(CircleCollider2D));
+        rock.transform.position = new Vector3(0f, 0.9f, 0f);
+        var log = self.transform.Find(UnitTemplates.ReachName)!.gameObject.AddComponent<OverlapLog>();
+        run.h.Step(2);
+        // The placement zones under the armies belong to no team either.
+        Assert.Equal(["enemy", "rock"], log.entered.Where(n => !n.StartsWith("Zone", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
+    }
+}

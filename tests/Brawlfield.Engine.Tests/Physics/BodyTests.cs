@@ -89,6 +89,54 @@ public class BodyTests
         Assert.Equal(rb.position.x, rb.transform.position.x);
     }
 
+    /// <summary>
+    /// A unit's body is round and never spun by the physics, and it is turned by code toward its target in every step:
+    /// the turn costs the physics nothing, yet whatever depends on the body's angle sees it.
+    /// </summary>
+    [Fact]
+    public void A_round_body_that_does_not_spin_follows_its_turns_by_code_wherever_its_angle_matters()
+    {
+        using var h = NewHarness();
+        Rigidbody2D rb = null!;
+        GameObject reach = null!;
+        h.NewScene("t", () =>
+        {
+            rb = Lone(mass: 1f);
+            rb.freezeRotation = true;
+            reach = Circle("reach", Vector2.zero, radius: 1f, body: null, trigger: true, log: false, parent: rb.transform);
+        });
+        for (int i = 1; i <= 9; i++)
+        {
+            rb.transform.rotation = Quaternion.AngleZ(10f * i);
+            rb.velocity = new Vector2(1f, 0f);
+            h.Step(1);
+        }
+        Assert.Equal(90f, rb.rotation, 3);
+        Assert.Equal(90f, rb.transform.eulerAngles.z, 3);
+        var ahead = rb.GetRelativePoint(new Vector2(0f, 1f));
+        Assert.Equal(rb.position.x - 1f, ahead.x, 4);
+        Assert.Equal(rb.position.y, ahead.y, 4);
+        var back = rb.GetPoint(ahead);
+        Assert.Equal(0f, back.x, 4);
+        Assert.Equal(1f, back.y, 4);
+        rb.velocity = Vector2.zero;
+        rb.AddRelativeForce(new Vector2(0f, 2f), ForceMode2D.Impulse);
+        Assert.Equal(-2f, rb.velocity.x, 4);
+        Assert.Equal(0f, rb.velocity.y, 4);
+
+        // A shape off the centre makes the turn matter to the physics again: it stands where the facing puts it.
+        var tip = new GameObject("tip", rb.transform);
+        tip.transform.localPosition = new Vector3(0f, 2f, 0f);
+        tip.AddComponent<CircleCollider2D>().radius = 0.25f;
+        h.Step(1);
+        Assert.Equal(rb.position.x - 2f, tip.GetComponent<CircleCollider2D>()!.bounds.center.x, 3);
+        Assert.Same(tip.GetComponent<CircleCollider2D>(), Physics2D.OverlapPoint(new Vector2(rb.position.x - 2f, rb.position.y)));
+        rb.transform.rotation = Quaternion.AngleZ(180f);
+        h.Step(1);
+        Assert.Equal(rb.position.y - 2f, tip.GetComponent<CircleCollider2D>()!.bounds.center.y, 3);
+        Assert.True(reach.GetComponent<CircleCollider2D>()!.OverlapPoint(rb.position + new Vector2(0.9f, 0f)));
+    }
+
     [Fact]
     public void Body_turns_are_written_back_as_rotations_about_z()
     {
@@ -157,6 +205,36 @@ public class BodyTests
         h.Step(4);
         Assert.Equal(hits, ContactLog.events.Contains("arrow enter unit"));
         Assert.Equal(hits, arrow.transform.position.x < 3f);
+    }
+
+    [Fact]
+    public void Continuous_bodies_slide_along_what_they_touch_and_fly_beside_each_other()
+    {
+        using var h = NewHarness();
+        GameObject slider = null!, left = null!, right = null!;
+        h.NewScene("t", () =>
+        {
+            Box("floor", new Vector2(0f, -0.5f), new Vector2(40f, 1f));
+            // Pressed a little into the floor (as a crowd presses a body) and sent along it: the solver holds it up
+            // in every step, and nothing else should hold it back.
+            slider = Circle("slider", new Vector2(-15f, 0.17f), radius: 0.2f);
+            // Two shots of a volley at the same speed: one crosses the line the other flies along, where the other
+            // has already gone by. Each must meet the other where it is, not where the step leaves it.
+            left = Circle("left", new Vector2(-15f, 3f), radius: 0.1f);
+            right = Circle("right", new Vector2(-15.6f, 3.2f), radius: 0.1f);
+            foreach (var go in new[] { slider, left, right })
+            {
+                var rb = go.Body();
+                rb.mass = 0.1f;
+                rb.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+                rb.velocity = new Vector2(60f, go == slider ? -1f : go == left ? 10f : 0f);
+            }
+        });
+        h.Step(10);
+        Assert.True(slider.transform.position.x > -15f + 60f * 10 * Step * 0.8f, "the slider stood still at " + slider.transform.position);
+        Assert.Equal(-15f + 60f * 10 * Step, left.transform.position.x, 2);
+        Assert.Equal(-15.6f + 60f * 10 * Step, right.transform.position.x, 2);
+        Assert.DoesNotContain("left enter right", ContactLog.events);
     }
 
     [Fact]

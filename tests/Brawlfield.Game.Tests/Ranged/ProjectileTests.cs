@@ -48,8 +48,8 @@ public class ProjectileTests
         bool passed = false;
         lane.kit.h.StepUntil(() =>
         {
-            if (projectile.Exists() && projectile.tr.position.y > 3.5f) passed = true;
-            return !projectile.Exists();
+            if (!RangedKit.Ended(projectile) && projectile.tr.position.y > 3.5f) passed = true;
+            return RangedKit.Ended(projectile);
         }, 120);
         if (lane.between is not null) Assert.True(betweenHp == lane.between.mainHealth._HP, why);
         Assert.True(farHp == lane.far.mainHealth._HP, why);
@@ -156,6 +156,6 @@ public class ProjectileTests
         var arrow = RangedKit.Fire(shot);
         kit.h.Step(6);
         Assert.Equal(hits, thin.mainHealth._HP == 90);
-        Assert.Equal(hits, !arrow.Exists());
+        Assert.Equal(hits, RangedKit.Ended(arrow));
     }
 }

@@ -173,6 +173,12 @@ internal sealed class RangedKit : IDisposable
     public static List<Holder> Flying() => Harness.FindAll<Holder>().Where(x => x.obj.CompareTag("bullet")).ToList();
 
     /// <summary>Fires once now, loaded or not, and returns the projectile.</summary>
+    /// <summary>
+    /// The projectile has ended: gone, or switched off and kept by its weapon to fly again as a later shot. Either way
+    /// nobody sees it or is touched by it any more.
+    /// </summary>
+    public static bool Ended(Holder projectile) => !projectile.Exists() || !projectile.obj.activeSelf;
+
     public static Holder Fire(Shot shot)
     {
         Holder? fired = null;

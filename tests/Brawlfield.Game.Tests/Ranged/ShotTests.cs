@@ -132,9 +132,74 @@ public class ShotTests
         Assert.False(copy.activeSelf);
 
         r.kit.h.Seconds(0.2f);
-        Assert.True(projectile.Exists());
+        Assert.False(RangedKit.Ended(projectile));
         r.kit.h.Seconds(0.15f);
-        Assert.False(projectile.Exists());
+        Assert.True(RangedKit.Ended(projectile));
+    }
+
+    /// <summary>
+    /// A shot that ends is switched off and kept by its weapon, and the next shot is that same object made like a
+    /// fresh copy of the weapon's projectile as it is then; it ends as a destroyed one would, hearing no second
+    /// enemy touched in the same step; and in a long fire fight the shots make no garbage.
+    /// </summary>
+    [Fact]
+    public void An_ended_shot_flies_again_as_a_fresh_copy_and_a_fire_fight_makes_no_garbage()
+    {
+        // Two enemies side by side, a hair apart, straight ahead: the shot touches both in the same step.
+        Unit left = null!, right = null!;
+        using var r = new Range(new() { startSpeed = 1f, timeToShot = 100f }, enemyDistance: 8f, more: kit =>
+        {
+            kit.Target(1, new Vector3(-0.45f, 3f, 0f), u => left = u);
+            kit.Target(1, new Vector3(0.45f, 3f, 0f), u => right = u);
+            // The shots that get past them, once the blows have shoved them apart, end at a wall.
+            kit.game.extraBuild += _ => RangedKit.Wall(new Vector3(0f, 4.5f, 0f), new Vector2(8f, 0.3f));
+        });
+        r.kit.Battle();
+        var first = RangedKit.Fire(r.shot);
+        r.kit.h.StepUntil(() => RangedKit.Ended(first), 120);
+        Assert.Equal(190, left.mainHealth._HP + right.mainHealth._HP);
+
+        r.shot.SetBulletScale(0.5f);
+        r.shot.bulletObj!.GetComponent<CollideDamage>()!.damage = 25;
+        first.targetTr = left.tr;
+        var second = RangedKit.Fire(r.shot);
+        Assert.Same(first, second);
+        Assert.True(second.obj.activeSelf);
+        Assert.Equal(1.5f, second.tr.localScale.x);
+        Assert.Equal(r.shot.spawn.position, second.tr.position);
+        // A fresh launch: impulse 1.5 (the launch grows with the size) on 0.1 kg, and nothing of the last flight.
+        Assert.Equal(15f, second.rb!.velocity.y, 3);
+        Assert.Null(second.targetTr);
+        Assert.Equal(0, second.obj.GetComponent<TrailRenderer>()!.positionCount);
+        r.kit.h.StepUntil(() => RangedKit.Ended(second), 120);
+        Assert.Equal(190 - 25, left.mainHealth._HP + right.mainHealth._HP);
+
+        // Shots at the wall, now that the blows have shoved the two aside: once the weapon's kept shots and everything
+        // a shot touches (its trail, its contacts) have reached their size, more shots add nothing.
+        left.tr.position = new Vector3(-6f, 3f, 0f);
+        right.tr.position = new Vector3(6f, 3f, 0f);
+        for (int i = 0; i < 3; i++)
+        {
+            var warm = RangedKit.Fire(r.shot);
+            r.kit.h.StepUntil(() => RangedKit.Ended(warm), 120);
+        }
+        // The range's own record of shot times has room for them all.
+        r.shots.Capacity = r.shots.Count + 64;
+        long FireFight()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++)
+            {
+                // One shot in flight at a time, so it is always the same object.
+                r.shot.time = r.shot.timeToShot;
+                r.shot.ShotNew();
+                Assert.False(RangedKit.Ended(first));
+                for (int frame = 0; frame < 120 && !RangedKit.Ended(first); frame++) r.kit.h.Step();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        FireFight();
+        Assert.Equal(0, FireFight());
     }
 
     [Fact]

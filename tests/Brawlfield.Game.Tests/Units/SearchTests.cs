@@ -123,4 +123,77 @@ public class SearchTests
         kit.h.Step(60);
         Assert.True(walker.rb.velocity.magnitude < 0.01f);
     }
+
+    /// <summary>
+    /// Armies big enough for the search to go through its grid, spread at random with ties made on purpose (units on
+    /// the same spot, at the same distance from a searcher, on cell edges, a step off the ground), searched from
+    /// inside, beside and far outside them; then changed by code between searches of the same frame (moved, killed,
+    /// destroyed but still listed, one sold and one bought). The grid must pick exactly what a walk over every
+    /// unit picks.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_grid_search_picks_what_a_walk_over_every_unit_picks(int seed)
+    {
+        using var game = new TestGame();
+        var rng = new RandomStream(seed);
+        for (int team = 1; team <= 2; team++)
+        {
+            int count = UnitGrid.MinUnits + rng.Next(150);
+            for (int i = 0; i < count; i++) game.placed.Add((team, Vector3.zero, 10, 10));
+        }
+        for (int i = 0; i < 12; i++) game.placed.Add((0, Vector3.zero, 10, 10));
+        game.Start(TestGame.Sandbox);
+        var searcher = game.Id_0.liveTeam[0].seach!;
+        var enemies = game.Id_0.enemyIds;
+        Assert.Equal([game.Id_1, game.Id_2], enemies);
+        var all = enemies.SelectMany(t => t.liveTeam).ToList();
+        var spots = new List<Vector3>();
+        foreach (var unit in all)
+        {
+            Vector3 at = rng.Next(5) switch
+            {
+                0 when spots.Count > 0 => spots[rng.Next(spots.Count)],                       // a spot taken already
+                1 => new Vector3(rng.Next(-6, 7), rng.Next(-6, 7), 0f),                        // whole numbers: many ties
+                2 => new Vector3(rng.Range(-3f, 3f), rng.Range(-3f, 3f), rng.Range(-0.5f, 0.5f)), // off the ground
+                _ => new Vector3(rng.Range(-25f, 25f), rng.Range(-10f, 40f), 0f),
+            };
+            unit.tr.position = at;
+            spots.Add(at);
+        }
+
+        void Agree(string when)
+        {
+            for (int q = 0; q < 60; q++)
+            {
+                Vector3 from = (q % 3) switch
+                {
+                    0 => spots[rng.Next(spots.Count)] + new Vector3(rng.Next(-2, 3), 0f, 0f),
+                    1 => new Vector3(rng.Range(-30f, 30f), rng.Range(-15f, 45f), 0f),
+                    _ => new Vector3(rng.Range(-400f, 400f), rng.Range(-400f, 400f), 0f),
+                };
+                searcher.holder.tr.position = from;
+                var walk = searcher.ClosestByWalk(enemies);
+                var grid = searcher.Closest_unit_in_idList(enemies);
+                Assert.True(walk == grid, when + ": from " + from + " the walk picks " + Describe(walk) + ", the grid " + Describe(grid));
+            }
+        }
+
+        string Describe(Unit? u) => u is null ? "none" : u.holder.id!.idName + " #" + u.holder.id.liveTeam.IndexOf(u) + " at " + u.tr.position;
+
+        Agree("placed");
+        game.Id_1.liveTeam[3].tr.position = new Vector3(0.5f, 0.5f, 0f);
+        game.Id_2.liveTeam[^1].tr.position = new Vector3(-60f, 2f, 0f);
+        Agree("two moved by code in the same frame");
+        game.Id_1.liveTeam[0].mainHealth.ApplyHP(-1000);
+        Object.Destroy(game.Id_2.liveTeam[1].obj);
+        var sold = game.Id_2.liveTeam[2];
+        game.Id_2.liveTeam.Remove(sold);
+        game.Id_2.liveTeam.Add(game.Place(2, spots[0]));
+        Agree("one killed, one destroyed but still listed, one sold and one bought");
+        game.h.Step();
+        Agree("the next frame");
+    }
 }

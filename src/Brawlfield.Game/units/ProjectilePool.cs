@@ -1,0 +1,147 @@
+namespace Brawlfield.Game;
+
+/// <summary>
+/// The projectiles of one weapon that have ended, switched off and kept to be fired again: in a long battle every
+/// shot would otherwise be a new copy of the weapon's projectile, whose making and clearing up cost more than its
+/// flight, and whose garbage makes the game stutter. A projectile that comes back is set as a new copy of
+/// <see cref="Shot.bulletObj"/> would be (its size, colour, team, mass and damage as the weapon's copy has them now),
+/// with its velocity, target and trail cleared.
+/// <para>Only projectiles made of the parts below are kept (the plain flying shots); any other part might hold
+/// state of its own, so such a projectile is made and destroyed as before. A projectile ends through
+/// <see cref="End"/> (its contact, its lifetime): for the rest of that contact round it hears nothing more, as a
+/// destroyed one would. Whoever keeps a projectile's record (a listener of <see cref="Shot.onShot"/>) must let go of
+/// it once it has ended: the same object flies again as a later shot.</para>
+/// </summary>
+public sealed class ProjectilePool
+{
+    private static readonly HashSet<Type> Parts =
+    [
+        typeof(Transform), typeof(SpriteRenderer), typeof(TrailRenderer), typeof(Rigidbody2D), typeof(CircleCollider2D),
+        typeof(Holder), typeof(Collide), typeof(CollideDamage), typeof(CollideDestroy), typeof(DamageDestroy), typeof(PooledProjectile),
+    ];
+
+    private readonly GameObject source;
+    private readonly List<PooledProjectile> idle = new();
+
+    private ProjectilePool(GameObject source) => this.source = source;
+
+    /// <summary>A pool for the weapon's projectile copy, or none when its projectile has parts the pool does not know.</summary>
+    public static ProjectilePool? For(GameObject source)
+    {
+        if (source.transform.childCount > 0) return null;
+        foreach (var c in source.GetComponents<Component>())
+            if (!Parts.Contains(c.GetType())) return null;
+        return new ProjectilePool(source);
+    }
+
+    /// <summary>A projectile at the muzzle, switched on: one that has ended, made like new, or a new copy.</summary>
+    public GameObject Take(Vector3 position, Quaternion rotation)
+    {
+        while (idle.Count > 0)
+        {
+            var kept = idle[^1];
+            idle.RemoveAt(idle.Count - 1);
+            if (!kept.Exists()) continue;
+            var go = kept.gameObject;
+            Renew(go);
+            go.transform.SetPositionAndRotation(position, rotation);
+            kept.Fly();
+            go.SetActive(true);
+            return go;
+        }
+        var copy = Object.Instantiate(source, position, rotation);
+        var marker = copy.AddComponent<PooledProjectile>();
+        marker.pool = this;
+        var relay = copy.GetComponent<Collide>();
+        if (relay.Exists()) relay.pooled = marker;
+        marker.Fly();
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>
+    /// Ends a projectile: back to its pool, switched off, if it came from one; destroyed otherwise. A projectile that
+    /// has ended already (two contacts of one step) is left as it is.
+    /// </summary>
+    public static void End(GameObject projectile)
+    {
+        if (!projectile.Exists()) return;
+        var marker = projectile.GetComponent<PooledProjectile>();
+        if (marker is null || marker.pool is null || !marker.pool.source.Exists())
+        {
+            Object.Destroy(projectile);
+            return;
+        }
+        if (marker.ended) return;
+        marker.ended = true;
+        projectile.SetActive(false);
+        marker.pool.idle.Add(marker);
+    }
+
+    /// <summary>Destroys the projectiles kept; those in flight are destroyed when they end (the weapon is gone).</summary>
+    public void Clear()
+    {
+        foreach (var p in idle)
+            if (p.Exists()) Object.Destroy(p.gameObject);
+        idle.Clear();
+    }
+
+    /// <summary>Makes a kept projectile what a fresh copy of the weapon's projectile would be.</summary>
+    private void Renew(GameObject go)
+    {
+        go.layer = source.layer;
+        go.transform.localScale = source.transform.localScale;
+        if (go.GetComponent<SpriteRenderer>() is { } sr && source.GetComponent<SpriteRenderer>() is { } fromSprite)
+        {
+            sr.sprite = fromSprite.sprite;
+            sr.color = fromSprite.color;
+            sr.enabled = fromSprite.enabled;
+        }
+        if (go.GetComponent<TrailRenderer>() is { } trail && source.GetComponent<TrailRenderer>() is { } fromTrail)
+        {
+            trail.Clear();
+            trail.emitting = fromTrail.emitting;
+            trail.enabled = fromTrail.enabled;
+        }
+        if (go.GetComponent<Rigidbody2D>() is { } rb && source.GetComponent<Rigidbody2D>() is { } fromBody)
+        {
+            rb.mass = fromBody.mass;
+            rb.drag = fromBody.drag;
+            rb.angularDrag = fromBody.angularDrag;
+            rb.velocity = fromBody.velocity;
+            rb.angularVelocity = fromBody.angularVelocity;
+        }
+        if (go.GetComponent<Collider2D>() is { } col && source.GetComponent<Collider2D>() is { } fromCollider) col.enabled = fromCollider.enabled;
+        if (go.GetComponent<Holder>() is { } h && source.GetComponent<Holder>() is { } fromHolder)
+        {
+            h.id = fromHolder.id;
+            h.targetUnit = null;
+            h.targetTr = null;
+            h.timeLove = fromHolder.timeLove;
+        }
+        if (go.GetComponent<CollideDamage>() is { } damage && source.GetComponent<CollideDamage>() is { } fromDamage) damage.damage = fromDamage.damage;
+    }
+}
+
+/// <summary>A projectile that belongs to a <see cref="ProjectilePool"/>: whether it has ended, and when its lifetime runs out.</summary>
+public sealed class PooledProjectile : Behaviour
+{
+    [NonSerialized] internal ProjectilePool? pool;
+    [NonSerialized] internal bool ended;
+    /// <summary>Battle time at which the projectile ends by itself; infinity when it flies until something ends it.</summary>
+    [NonSerialized] private float endTime = float.PositiveInfinity;
+
+    internal void Fly()
+    {
+        ended = false;
+        endTime = float.PositiveInfinity;
+    }
+
+    /// <summary>Ends the projectile after <paramref name="seconds"/> of battle time, as a delayed destroy would.</summary>
+    internal void EndAfter(float seconds) => endTime = Time.time + seconds;
+
+    protected override void Update()
+    {
+        if (Time.time >= endTime) ProjectilePool.End(gameObject);
+    }
+}
