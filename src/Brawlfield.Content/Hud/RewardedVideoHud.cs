@@ -109,12 +109,18 @@ internal static class RewardedVideoHud
         coin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(36f, 36f));
         var time = Line(pill, "Countdown text", "", UiTextSize.Body, FontStyle.Bold, UiRole.Accent, TextAnchor.MiddleLeft);
         time.rectTransform.Fill(60f, 12f, 0f, 0f);
-        time.resizeTextForBestFit = true;
-        time.resizeTextMinSize = 16;
-        time.resizeTextMaxSize = time.fontSize;
-        time.horizontalOverflow = HorizontalWrapMode.Wrap;
+        ShrinkToFit(time, 16);
         player.countdownObj = pill.gameObject;
         player.countdownText = time;
+    }
+
+    /// <summary>A line that wraps and shrinks down to <paramref name="smallest"/> when its language runs long.</summary>
+    private static void ShrinkToFit(Text line, int smallest)
+    {
+        line.resizeTextForBestFit = true;
+        line.resizeTextMinSize = smallest;
+        line.resizeTextMaxSize = line.fontSize;
+        line.horizontalOverflow = HorizontalWrapMode.Wrap;
     }
 
     private static RectTransform Stage(RectTransform card, RewardedVideoPlayer player, GameAssets assets)
@@ -158,10 +164,7 @@ internal static class RewardedVideoHud
         rewardCoin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(72f, 72f));
         var earned = Line(reward, "Reward text", "Reward earned!", UiTextSize.Title, FontStyle.Bold, UiRole.Accent);
         earned.rectTransform.Fill(110f, 24f, 0f, 0f);
-        earned.resizeTextForBestFit = true;
-        earned.resizeTextMinSize = 20;
-        earned.resizeTextMaxSize = earned.fontSize;
-        earned.horizontalOverflow = HorizontalWrapMode.Wrap;
+        ShrinkToFit(earned, 20);
         player.rewardObj = reward.gameObject;
         player.rewardText = earned;
 
