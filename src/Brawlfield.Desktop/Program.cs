@@ -46,7 +46,7 @@ public static class Program
                 stderr.WriteLine($"Brawlfield: unknown command \"{args[rest]}\". See --help.");
                 return CommandRegistry.ExitUsage;
             }
-            bool windowBattle = f.command.name == "simulate" && args.Skip(rest).Contains("--window");
+            bool windowBattle = f.command.name is "simulate" or "bench" && args.Skip(rest).Contains("--window");
             if (!windowBattle && (options.screenshot is not null || options.size is not null || options.fullScreen is not null || options.scene is not null))
             {
                 stderr.WriteLine($"Brawlfield: window options do not go with the command \"{f.command.name}\"");

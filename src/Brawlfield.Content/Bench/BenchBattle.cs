@@ -52,11 +52,8 @@ internal sealed class BenchBattle : IDisposable
             physics = AetherAccess.EngineWorld();
             watch(physics);
             Random.InitState(seed);
-            var teams = assets.teams;
             // Teams are assets of the whole run: an army recorded by an earlier battle must not be rebuilt.
-            foreach (var team in teams) team.Clear_Restart_Unit();
-            assets.save.sandboxIdList.Clear();
-            assets.save.sandboxIdList.AddRange(teams.Take(2));
+            PrepareTeams(assets);
 
             SceneManager.LoadScene(GameContent.SandboxPath);
             loop.Step(0f);
@@ -112,29 +109,37 @@ internal sealed class BenchBattle : IDisposable
         }
     }
 
+    /// <summary>The melee is on (see <see cref="MeleeJoined"/>).</summary>
+    public bool meleeJoined => MeleeJoined(units);
+
     /// <summary>
     /// The melee is on: a tenth of the living melee units strike at someone, or one unit in fifty has fallen. Before
     /// that the armies are still closing in, with fewer contacts than the battle will have.
     /// </summary>
-    public bool meleeJoined
+    public static bool MeleeJoined(List<Unit> units)
     {
-        get
+        int melee = 0, engaged = 0, dead = 0;
+        foreach (var u in units)
         {
-            int melee = 0, engaged = 0, dead = 0;
-            foreach (var u in units)
+            if (!u.Exists() || u.dead)
             {
-                if (!u.Exists() || u.dead)
-                {
-                    dead++;
-                    continue;
-                }
-                var strike = u.GetComponent<RegularDamage>();
-                if (strike is null) continue;
-                melee++;
-                if (strike.listHealth.Count > 0) engaged++;
+                dead++;
+                continue;
             }
-            return engaged * 10 >= melee || dead * 50 >= units.Count;
+            var strike = u.GetComponent<RegularDamage>();
+            if (strike is null) continue;
+            melee++;
+            if (strike.listHealth.Count > 0) engaged++;
         }
+        return engaged * 10 >= melee || dead * 50 >= units.Count;
+    }
+
+    /// <summary>Readies the run's teams for a bench battle in the sandbox: the first two teams, no army left to rebuild.</summary>
+    public static void PrepareTeams(GameAssets assets)
+    {
+        foreach (var team in assets.teams) team.Clear_Restart_Unit();
+        assets.save.sandboxIdList.Clear();
+        assets.save.sandboxIdList.AddRange(assets.teams.Take(2));
     }
 
     /// <summary>
@@ -199,5 +204,25 @@ internal sealed class BenchBattle : IDisposable
             assets.save.sandboxIdList.AddRange(previousSandboxTeams);
             isolation.Dispose();
         }
+    }
+}
+
+/// <summary>The bench's battle for a host that plays it itself (the window): its armies, its field and its melee.</summary>
+public static class BenchArmies
+{
+    public static int PlacementFrames => BenchBattle.PlacementFrames;
+
+    public static void PrepareTeams(GameAssets assets) => BenchBattle.PrepareTeams(assets);
+
+    /// <summary>Places <paramref name="units"/> in all (half a side) in the active sandbox scene; returns the field's scale.</summary>
+    public static float Place(GameAssets assets, int units, List<Unit> placed) => BenchBattle.Place(assets, units / 2, placed);
+
+    public static bool MeleeJoined(List<Unit> units) => BenchBattle.MeleeJoined(units);
+
+    /// <summary>The map's rectangle scaled as the battle scaled it.</summary>
+    public static Rect Field(float scale)
+    {
+        var b = Maps.Bounds;
+        return new Rect(b.x * scale, b.y * scale, b.width * scale, b.height * scale);
     }
 }
