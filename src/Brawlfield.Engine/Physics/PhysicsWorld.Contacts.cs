@@ -99,6 +99,8 @@ internal static partial class PhysicsWorld
         pairRoom = Math.Max(want, pairRoom * 2);
         pairs.EnsureCapacity(pairRoom);
         pairList.EnsureCapacity(pairRoom);
+        // The outlines of the shapes to come (the battle's projectiles) too.
+        outlines.EnsureCapacity(shapeCount * 2);
         // The pair records too: a pool that grows to the melee's peak while the armies close in makes garbage in
         // every step of the approach.
         pairPool.EnsureCapacity(pairRoom);
