@@ -7,8 +7,10 @@ namespace Brawlfield.Bench;
 public static class BenchProgram
 {
     private const string Usage = "usage: Brawlfield.Bench <mode>   (build with -c Release for figures that mean anything)\n" +
-        "  battle [N ...]    the game's whole battle step (a sandbox battle of N melee units a side) against Aether alone replaying\n" +
-        "                    its physics: median ratio, target search, contact callbacks, bytes per step (default N = 100 500 2000)\n" +
+        "  battle [N ...]    the game's whole battle step (a sandbox battle of N units in all, melee in front and shooters behind)\n" +
+        "                    in the steady melee against Aether alone replaying its physics: median ratio, target search,\n" +
+        "                    allocation and collections over a long battle, cost growth (default N = 1000 4000); the executable's\n" +
+        "                    bench-window command draws the same battles in the window\n" +
         "  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)\n" +
         "  music [ROUNDS]    memory of making each music track, then the main-thread cost of starting one (default 3 rounds)\n" +
         "  scene [NAME]      headless start of a scene: time to its first frame and its first 120 frames (default SANDBOX)";
@@ -23,7 +25,7 @@ public static class BenchProgram
         switch (args[0])
         {
             case "battle":
-                var units = Counts(args, "Units a side");
+                var units = Counts(args, "Units in all");
                 try { BattleBench.Run(GameContent.Register(), units.Length > 0 ? units : BattleBench.DefaultSizes, Console.Out); }
                 finally { EngineLoop.ResetWorld(); }
                 return 0;

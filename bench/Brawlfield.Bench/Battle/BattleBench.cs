@@ -1,3 +1,4 @@
+using Brawlfield.Content.Armies;
 using System.Diagnostics;
 using System.Globalization;
 using Brawlfield.Content;
@@ -107,8 +108,8 @@ public static class BattleBench
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(output);
         output.WriteLine("battle step: the whole game (scene " + GameContent.SandboxPath + ", armies of " +
-                         string.Join(", ", BenchBattle.Fighters.Select(t => t.name)) + " in front and " +
-                         string.Join(", ", BenchBattle.Shooters.Select(t => t.name)) + " behind) against Aether alone replaying its physics, in alternating blocks");
+                         string.Join(", ", BenchArmies.Fighters.Select(t => t.name)) + " in front and " +
+                         string.Join(", ", BenchArmies.Shooters.Select(t => t.name)) + " behind) against Aether alone replaying its physics, in alternating blocks");
         var results = new List<BattleBenchResult>();
         foreach (int n in sizes)
         {

@@ -1,6 +1,5 @@
+using Brawlfield.Content.Armies;
 using Brawlfield.Content;
-using Brawlfield.Content.Scenes;
-using Brawlfield.Content.Units;
 using Brawlfield.Game;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -16,19 +15,7 @@ namespace Brawlfield.Bench.Battle;
 internal sealed class BenchBattle : IDisposable
 {
     public const float FrameSeconds = BattleSimulation.FrameSeconds;
-    /// <summary>The melee types of the front ranks, in turn along every row.</summary>
-    public static readonly IReadOnlyList<UnitType> Fighters = [UnitTypes.Clubber, UnitTypes.Swordsman, UnitTypes.Raider];
-    /// <summary>The shooters of the rear ranks, in turn: two swept through every step (arrows, bullets), one a trigger (axes).</summary>
-    public static readonly IReadOnlyList<UnitType> Shooters = [RangedTypes.Archer.unit, RangedTypes.Rifleman.unit, RangedTypes.AxeThrower.unit];
-    /// <summary>The share of each army that shoots.</summary>
-    public const float ShooterShare = 1f / 3f;
-    /// <summary>Room per unit in the ranks: no two bodies overlap at the start.</summary>
-    private const float Spacing = 1f;
-    /// <summary>Between the two front ranks.</summary>
-    private const float Gap = 3f;
-    private const float Margin = 1f;
-    /// <summary>Frames between placing the armies and pressing SIMULATE, as a player looks them over: the range flashes have faded.</summary>
-    public const int PlacementFrames = 60;
+    public const int PlacementFrames = BenchArmies.PlacementFrames;
 
     private readonly BattleIsolation isolation;
     private readonly List<Id> previousSandboxTeams;
@@ -53,11 +40,8 @@ internal sealed class BenchBattle : IDisposable
             physics = PhysicsWorld.world;
             watch(physics);
             Random.InitState(seed);
-            var teams = assets.teams;
             // Teams are assets of the whole run: an army recorded by an earlier battle must not be rebuilt.
-            foreach (var team in teams) team.Clear_Restart_Unit();
-            assets.save.sandboxIdList.Clear();
-            assets.save.sandboxIdList.AddRange(teams.Take(2));
+            BenchArmies.PrepareTeams(assets);
 
             SceneManager.LoadScene(GameContent.SandboxPath);
             loop.Step(0f);
@@ -66,7 +50,7 @@ internal sealed class BenchBattle : IDisposable
 
             new GameObject("Bench fixed start", typeof(BenchFixedStart));
             new GameObject("Bench search start", typeof(BenchSearchStart));
-            fieldScale = Place(assets, perSide, units);
+            fieldScale = BenchArmies.Place(assets, perSide, units);
             new GameObject("Bench search end", typeof(BenchSearchEnd));
             new GameObject("Bench fixed end", typeof(BenchFixedEnd));
             new GameObject("Bench update end", typeof(BenchUpdateEnd));
@@ -113,83 +97,8 @@ internal sealed class BenchBattle : IDisposable
         }
     }
 
-    /// <summary>
-    /// The melee is on: a tenth of the living melee units strike at someone, or one unit in fifty has fallen. Before
-    /// that the armies are still closing in, with fewer contacts than the battle will have.
-    /// </summary>
-    public bool meleeJoined
-    {
-        get
-        {
-            int melee = 0, engaged = 0, dead = 0;
-            foreach (var u in units)
-            {
-                if (!u.Exists() || u.dead)
-                {
-                    dead++;
-                    continue;
-                }
-                var strike = u.GetComponent<RegularDamage>();
-                if (strike is null) continue;
-                melee++;
-                if (strike.listHealth.Count > 0) engaged++;
-            }
-            return engaged * 10 >= melee || dead * 50 >= units.Count;
-        }
-    }
-
-    /// <summary>
-    /// Places both armies in the active sandbox scene (scaling its map to hold them) as the scene's own units: their
-    /// teams take them in at the scene's first frame. Returns how much the map was scaled.
-    /// </summary>
-    public static float Place(GameAssets assets, int perSide, List<Unit> placed)
-    {
-        var (columns, _, scale) = Layout(perSide);
-        ScaleMap(scale);
-        for (int side = 0; side < 2; side++) PlaceArmy(assets, assets.teams[side], side, perSide, columns, placed);
-        return scale;
-    }
-
-    /// <summary>Ranks as wide as the field allows; the field grows (keeping its shape) until both armies fit.</summary>
-    internal static (int columns, int rows, float scale) Layout(int perSide)
-    {
-        for (float scale = 1f; ; scale += 0.05f)
-        {
-            int columns = (int)((Maps.Width * scale - 2f * Margin) / Spacing);
-            int rows = (perSide + columns - 1) / columns;
-            if (Gap / 2f + rows * Spacing + Margin <= Maps.Height * scale / 2f) return (columns, rows, scale);
-        }
-    }
-
-    private static void ScaleMap(float scale)
-    {
-        if (scale == 1f) return;
-        var map = SceneManager.GetActiveScene().GetRootGameObjects().FirstOrDefault(g => g.transform.Find("North wall") is not null)
-            ?? throw new InvalidOperationException("The sandbox scene has no map with walls to hold the armies");
-        map.transform.localScale = new Vector3(scale, scale, 1f);
-    }
-
-    /// <summary>
-    /// Side 0 below the middle facing up, side 1 above it facing down; front rank first, the melee types in turn in
-    /// the front ranks and the shooters in turn behind them.
-    /// </summary>
-    private static void PlaceArmy(GameAssets assets, Id team, int side, int count, int columns, List<Unit> placed)
-    {
-        float sign = side == 0 ? -1f : 1f;
-        float width = (columns - 1) * Spacing;
-        int melee = count - (int)(count * ShooterShare);
-        for (int i = 0; i < count; i++)
-        {
-            int row = i / columns, column = i % columns;
-            var position = new Vector3(-width / 2f + column * Spacing, sign * (Gap / 2f + Spacing / 2f + row * Spacing), 0f);
-            var template = assets.Unit(i < melee ? Fighters[i % Fighters.Count] : Shooters[(i - melee) % Shooters.Count]);
-            var unit = Object.Instantiate(template, position, Quaternion.AngleZ(side == 0 ? 0f : 180f)).GetComponent<Unit>()!;
-            unit.holder.id = team;
-            unit.instantiate_pos = position;
-            unit.obj.SetActive(true);
-            placed.Add(unit);
-        }
-    }
+    /// <summary>The melee is on (see <see cref="BenchArmies.MeleeJoined"/>).</summary>
+    public bool meleeJoined => BenchArmies.MeleeJoined(units);
 
     public void Dispose()
     {

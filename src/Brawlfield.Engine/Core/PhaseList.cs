@@ -80,14 +80,11 @@ internal sealed class PhaseList
             entries[count++] = new Entry { key = k, item = b };
         }
         pending.Clear();
-        if (!sorted) Array.Sort(entries, 0, count, EntryComparer.instance);
+        // Through a cached delegate: a comparer object is wrapped in a new one at every sort.
+        if (!sorted) entries.AsSpan(0, count).Sort(byKey);
     }
 
-    private sealed class EntryComparer : IComparer<Entry>
-    {
-        public static readonly EntryComparer instance = new();
-        public int Compare(Entry a, Entry b) => a.key.CompareTo(b.key);
-    }
+    private static readonly Comparison<Entry> byKey = static (a, b) => a.key.CompareTo(b.key);
 
     /// <summary>Snapshot length for iteration; entries added meanwhile wait for the next flush.</summary>
     public int iterationCount => count;

@@ -116,6 +116,15 @@ public class Transform : Component, IEnumerable<Transform>
         OnLocalPositionWritten();
     }
 
+    /// <summary>Writes a position without raising the physics flag: a body that moved without turning (a unit).</summary>
+    internal void SetPositionFromPhysics(Vector3 worldPosition)
+    {
+        localPositionValue = parentRef is null ? worldPosition : parentRef.InverseTransformPoint(worldPosition);
+        PoseChanged();
+        OnLocalPositionWritten();
+        physicsDirty = false;
+    }
+
     /// <summary>Writes a pose without raising the physics flag: used by the physics sync itself.</summary>
     internal void SetPoseFromPhysics(Vector3 worldPosition, Quaternion worldRotation)
     {

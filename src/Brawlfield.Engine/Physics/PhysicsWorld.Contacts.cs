@@ -99,6 +99,10 @@ internal static partial class PhysicsWorld
         pairRoom = Math.Max(want, pairRoom * 2);
         pairs.EnsureCapacity(pairRoom);
         pairList.EnsureCapacity(pairRoom);
+        // The outlines of the shapes to come (the battle's projectiles) too, and Aether's own lists of a step's bodies
+        // and contacts, which it would otherwise grow step by step while the armies close in.
+        outlines.EnsureCapacity(shapeCount * 2);
+        world.Island.Reset(links.Count * 2 + 64, shapeCount * 2, 0, world.ContactManager);
         // The pair records too: a pool that grows to the melee's peak while the armies close in makes garbage in
         // every step of the approach.
         pairPool.EnsureCapacity(pairRoom);

@@ -844,18 +844,19 @@ internal static partial class PhysicsWorld
             {
                 var t = link.transform;
                 float z = t.parentRef is null ? t.localPosition.z : t.position.z;
-                var current = t.rotation;
-                var rot = current;
-                if (turned)
+                if (!turned) t.SetPositionFromPhysics(new Vector3(p.X, p.Y, z));
+                else
                 {
+                    var current = t.rotation;
+                    Quaternion rot;
                     if (current.x == 0f && current.y == 0f)
                     {
                         body.GetTransform(out AXf xf);
                         rot = ZRotation(xf.q.R, xf.q.i);
                     }
                     else rot = ZRotation(a - link.syncedAngle) * current;
+                    t.SetPoseFromPhysics(new Vector3(p.X, p.Y, z), rot);
                 }
-                t.SetPoseFromPhysics(new Vector3(p.X, p.Y, z), rot);
                 link.syncedPosition = new Vector2(p.X, p.Y);
                 link.syncedAngle = a;
             }

@@ -36,6 +36,9 @@ public sealed class EngineLoop
     /// <summary>Real seconds one physics step takes, smoothed.</summary>
     private double stepCost;
     private double lastFrameEnd = double.NaN;
+    /// <summary>Real seconds from one frame's start to the next, smoothed.</summary>
+    private double frameTime;
+    private double lastFrameStart = double.NaN;
     private double stepsEnd;
     /// <summary>The last frame owed a step and had no time for one.</summary>
     private bool lastFrameStepless;
@@ -109,6 +112,8 @@ public sealed class EngineLoop
             double outside = (end - stepsEnd) + (double.IsNaN(lastFrameEnd) ? 0.0 : frameStart - lastFrameEnd);
             outsideSteps = outsideSteps * 0.8 + outside * 0.2;
             lastFrameEnd = end;
+            if (!double.IsNaN(lastFrameStart)) frameTime = frameTime * 0.9 + (frameStart - lastFrameStart) * 0.1;
+            lastFrameStart = frameStart;
         }
     }
 
@@ -133,7 +138,10 @@ public sealed class EngineLoop
         int steps = 0;
         float dropped = 0f;
         // Real time the steps may take: the frame's share at the held frame rate, less what the rest of a frame takes.
-        double budget = clock is null ? 0.0 : 1.0 / Math.Max(1f, minimumFrameRate) - outsideSteps;
+        // The frame rate held is an average: frames that came quicker lately lend time to this one, slower ones take
+        // it back. A little above the rate asked, so that the average stays on the right side of it.
+        double period = 1.0 / (Math.Max(1f, minimumFrameRate) * 1.05);
+        double budget = clock is null ? 0.0 : period - outsideSteps + Math.Clamp(period - frameTime, -period, period);
         // A small tolerance keeps float drift from skipping a step that is due.
         while (fixedDebt >= step - 1e-6f)
         {

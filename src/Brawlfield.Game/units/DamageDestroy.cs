@@ -2,7 +2,7 @@ namespace Brawlfield.Game;
 
 /// <summary>
 /// Removes the projectile once its <see cref="CollideDamage"/> has hurt something. Friends and obstacles do not stop
-/// it: it flies on through its own lines and vanishes in the first enemy it hurts.
+/// it: it flies on through its own lines and vanishes in the first enemy it hurts (<see cref="ProjectilePool.End"/>).
 /// </summary>
 public class DamageDestroy : Behaviour
 {

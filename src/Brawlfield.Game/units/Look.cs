@@ -45,10 +45,24 @@ public class Look : Behaviour
     }
 
     // Units turn only about the view axis; a zero vector leaves the facing as it is (there is no direction to take).
+    // Every unit turns in every physics step, so the turn is made from the vector itself, by half-angle formulas,
+    // without an angle and its sine and cosine.
     private static void TurnUpTo(Transform tr, Vector3 up)
     {
-        if (up.x * up.x + up.y * up.y < 1e-12f) return;
-        float degrees = MathF.Atan2(-up.x, up.y) * (180f / MathF.PI);
-        tr.rotation = Quaternion.AngleZ(degrees);
+        float length2 = up.x * up.x + up.y * up.y;
+        if (length2 < 1e-12f) return;
+        float inverse = 1f / MathF.Sqrt(length2);
+        // The turn whose up axis (-sin, cos) is the vector's direction.
+        float cos = up.y * inverse, sin = -up.x * inverse;
+        if (cos >= 0f)
+        {
+            float w = MathF.Sqrt((1f + cos) * 0.5f);
+            tr.rotation = new Quaternion(0f, 0f, sin / (2f * w), w);
+        }
+        else
+        {
+            float z = MathF.CopySign(MathF.Sqrt((1f - cos) * 0.5f), sin);
+            tr.rotation = new Quaternion(0f, 0f, z, sin / (2f * z));
+        }
     }
 }

@@ -1,11 +1,11 @@
 namespace Brawlfield.Game;
 
 /// <summary>
-/// The projectiles of one weapon that have ended, switched off and kept to be fired again: in a long battle every
-/// shot would otherwise be a new copy of the weapon's projectile, whose making and clearing up cost more than its
-/// flight, and whose garbage makes the game stutter. A projectile that comes back is set as a new copy of
-/// <see cref="Shot.bulletObj"/> would be (its size, colour, team, mass and damage as the weapon's copy has them now),
-/// with its velocity, target and trail cleared.
+/// The projectiles of one kind (copies of one projectile template) that have ended, switched off and kept to be fired
+/// again by any weapon of that kind: in a long battle every shot would otherwise be a new copy of the weapon's
+/// projectile, whose making and clearing up cost more than its flight, and whose garbage makes the game stutter. A
+/// projectile that comes back is set as a new copy of the firing weapon's <see cref="Shot.bulletObj"/> would be (its
+/// size, colours, team, mass and damage as that copy has them now), with its velocity, target and trail cleared.
 /// <para>Only projectiles made of the parts below are kept (the plain flying shots); any other part might hold
 /// state of its own, so such a projectile is made and destroyed as before. A projectile ends through
 /// <see cref="End"/> (its contact, its lifetime): for the rest of that contact round it hears nothing more, as a
@@ -20,30 +20,39 @@ public sealed class ProjectilePool
         typeof(Holder), typeof(Collide), typeof(CollideDamage), typeof(CollideDestroy), typeof(DamageDestroy), typeof(PooledProjectile),
     ];
 
-    private readonly GameObject source;
+    /// <summary>The pools by projectile template; the projectiles they keep go with their scenes.</summary>
+    private static readonly Dictionary<GameObject, ProjectilePool> pools = new();
+
     private readonly List<PooledProjectile> idle = new();
 
-    private ProjectilePool(GameObject source) => this.source = source;
-
-    /// <summary>A pool for the weapon's projectile copy, or none when its projectile has parts the pool does not know.</summary>
-    public static ProjectilePool? For(GameObject source)
+    /// <summary>
+    /// The pool for projectiles of the template <paramref name="template"/> (a weapon's copy of it being
+    /// <paramref name="source"/>), or none when the projectile has parts the pool does not know.
+    /// </summary>
+    public static ProjectilePool? For(GameObject template, GameObject source)
     {
+        if (pools.TryGetValue(template, out var pool)) return pool;
         if (source.transform.childCount > 0) return null;
         foreach (var c in source.GetComponents<Component>())
             if (!Parts.Contains(c.GetType())) return null;
-        return new ProjectilePool(source);
+        // Templates of earlier runs are dropped now and then; a run has a handful of projectile kinds.
+        if (pools.Count >= 64) pools.Clear();
+        pool = new ProjectilePool();
+        pools.Add(template, pool);
+        return pool;
     }
 
-    /// <summary>A projectile at the muzzle, switched on: one that has ended, made like new, or a new copy.</summary>
-    public GameObject Take(Vector3 position, Quaternion rotation)
+    /// <summary>A projectile at the muzzle, switched on: one that has ended, made like a new copy of <paramref name="source"/>, or a new copy.</summary>
+    public GameObject Take(GameObject source, Vector3 position, Quaternion rotation)
     {
         while (idle.Count > 0)
         {
             var kept = idle[^1];
             idle.RemoveAt(idle.Count - 1);
+            // Kept projectiles go with their scene.
             if (!kept.Exists()) continue;
             var go = kept.gameObject;
-            Renew(go);
+            Renew(go, source);
             go.transform.SetPositionAndRotation(position, rotation);
             kept.Fly();
             go.SetActive(true);
@@ -67,7 +76,7 @@ public sealed class ProjectilePool
     {
         if (!projectile.Exists()) return;
         var marker = projectile.GetComponent<PooledProjectile>();
-        if (marker is null || marker.pool is null || !marker.pool.source.Exists())
+        if (marker is null || marker.pool is null)
         {
             Object.Destroy(projectile);
             return;
@@ -78,16 +87,8 @@ public sealed class ProjectilePool
         marker.pool.idle.Add(marker);
     }
 
-    /// <summary>Destroys the projectiles kept; those in flight are destroyed when they end (the weapon is gone).</summary>
-    public void Clear()
-    {
-        foreach (var p in idle)
-            if (p.Exists()) Object.Destroy(p.gameObject);
-        idle.Clear();
-    }
-
     /// <summary>Makes a kept projectile what a fresh copy of the weapon's projectile would be.</summary>
-    private void Renew(GameObject go)
+    private static void Renew(GameObject go, GameObject source)
     {
         go.layer = source.layer;
         go.transform.localScale = source.transform.localScale;
@@ -100,6 +101,11 @@ public sealed class ProjectilePool
         if (go.GetComponent<TrailRenderer>() is { } trail && source.GetComponent<TrailRenderer>() is { } fromTrail)
         {
             trail.Clear();
+            // The weapon's painted trail: its gradient is shared, as nothing changes one in place.
+            trail.colorGradient = fromTrail.colorGradient;
+            trail.time = fromTrail.time;
+            trail.startWidth = fromTrail.startWidth;
+            trail.endWidth = fromTrail.endWidth;
             trail.emitting = fromTrail.emitting;
             trail.enabled = fromTrail.enabled;
         }

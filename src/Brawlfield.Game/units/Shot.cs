@@ -61,7 +61,7 @@ public class Shot : Behaviour
         bulletObj.name = bullet.name;
         bulletRenderer = bulletObj.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         trail = bulletObj.GetComponentInChildren<TrailRenderer>(includeInactive: true);
-        pool = ProjectilePool.For(bulletObj);
+        pool = ProjectilePool.For(bullet, bulletObj);
     }
 
     protected override void Start()
@@ -84,7 +84,6 @@ public class Shot : Behaviour
     {
         // The private projectile copy belongs to this weapon alone; projectiles in flight are copies of their own.
         if (bulletObj.Exists()) Destroy(bulletObj);
-        pool?.Clear();
     }
 
     protected override void FixedUpdate()
@@ -107,7 +106,7 @@ public class Shot : Behaviour
         time = 0f;
         if (randomRotate > 0f) spawn.localRotation = Quaternion.AngleZ(Random.Range(-randomRotate, randomRotate));
         GameObject projectile;
-        if (pool is not null) projectile = pool.Take(spawn.position, spawn.rotation);
+        if (pool is not null) projectile = pool.Take(bulletObj, spawn.position, spawn.rotation);
         else
         {
             projectile = Instantiate(bulletObj, spawn.position, spawn.rotation);

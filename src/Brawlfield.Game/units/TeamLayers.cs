@@ -46,7 +46,11 @@ public static class TeamLayers
     /// <summary>Puts the unit's body and reach on the layers of its team (or back on the default layer without one).</summary>
     public static void Put(Unit unit)
     {
-        int slot = enabled ? SlotOf(unit.holder.id) : -1;
+        var team = unit.holder.id;
+        // The team's search grid gets its room as the team grows (while the armies are placed), not at the battle's
+        // first search.
+        if (team.Exists()) UnitGrid.For(team.liveTeam).Reserve(team.liveTeam.Count);
+        int slot = enabled ? SlotOf(team) : -1;
         int body = slot < 0 ? LayerMask.DefaultLayer : FirstBodyLayer + slot;
         int reach = slot < 0 ? LayerMask.DefaultLayer : FirstReachLayer + slot;
         unit.obj.layer = body;

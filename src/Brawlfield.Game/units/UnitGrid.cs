@@ -159,12 +159,18 @@ internal sealed class UnitGrid
         // What binning to a cell and the distance sum may lose to rounding: the rings are ruled out a little late.
         float slack = cell * 1e-3f + (MathF.Abs(minX) + MathF.Abs(minY) + cell * (columns + rows)) * 1e-6f;
         int reach = Math.Max(columns, rows);
+        // How far the searcher stands outside the grid across each axis: every cell is at least that far, so a
+        // searcher behind its own army rules the far rings out as soon as the near ones are looked at.
+        float outX = MathF.Max(0f, MathF.Max(minX - p.x, p.x - (minX + columns * cell)) - slack);
+        float outY = MathF.Max(0f, MathF.Max(minY - p.y, p.y - (minY + rows * cell)) - slack);
         for (int ring = 0; ring <= reach; ring++)
         {
             if (ring > 0)
             {
-                float gap = MathF.Min(GapX(p.x, cx, ring), GapY(p.y, cy, ring)) - slack;
-                if (gap > 0f && gap * gap > bestDistance) return;
+                // A cell of this ring is this ring's columns away across x, or its rows away across y.
+                float gx = MathF.Max(0f, GapX(p.x, cx, ring) - slack), gy = MathF.Max(0f, GapY(p.y, cy, ring) - slack);
+                float bound = MathF.Min(gx * gx + outY * outY, gy * gy + outX * outX);
+                if (bound > 0f && bound > bestDistance) return;
             }
             int left = cx - ring, right = cx + ring, bottom = cy - ring, top = cy + ring;
             for (int y = Math.Max(bottom, 0); y <= Math.Min(top, rows - 1); y++)

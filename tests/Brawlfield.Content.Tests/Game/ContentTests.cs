@@ -123,6 +123,42 @@ public class ContentTests
         Assert.Equal("1_First Blood", SceneMan.i.active_scene_name);
     }
 
+    /// <summary>A physics step that costs the host's clock a twentieth of a second: a battle too big for the machine.</summary>
+    private sealed class CostlyPhysics : Behaviour
+    {
+        public static double clock, cost;
+        protected override void FixedUpdate() => clock += cost;
+    }
+
+    [Fact]
+    public void While_the_machine_cannot_keep_up_the_speed_readout_says_the_battle_is_slowed()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/CLASSIC/0_Outpost");
+        var player = run.assets.teams[0];
+        UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(0f, -5f, 0f), player, false);
+        GameMan.i.onStartBattle.Invoke();
+        run.h.loop.realClock = () => CostlyPhysics.clock;
+        new GameObject("Costly physics", typeof(CostlyPhysics));
+        var readout = Object.FindObjectOfType<Brawlfield.Content.Hud.SpeedReadout>()!;
+        void Play(double cost, int frames)
+        {
+            CostlyPhysics.cost = cost;
+            double last = CostlyPhysics.clock;
+            for (int i = 0; i < frames; i++)
+            {
+                double now = CostlyPhysics.clock;
+                run.h.StepReal((float)Math.Max(now - last, 1.0 / 60.0));
+                last = now;
+                CostlyPhysics.clock += 0.005;           // drawing
+            }
+        }
+        Play(0.05, 30);
+        Assert.Equal("×1 slowed", readout.label!.text);
+        Play(0.001, 120);
+        Assert.Equal("×1", readout.label!.text);
+    }
+
     [Fact]
     public void The_results_restart_button_plays_the_level_again()
     {
