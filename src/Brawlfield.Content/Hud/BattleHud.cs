@@ -58,12 +58,7 @@ public static class BattleHud
     private static GameObject Build(GameAssets assets)
     {
         var root = GameObject.CreateTemplate("HUD", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GameUI));
-        var scaler = root.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(UiKit.ReferenceWidth, UiKit.ReferenceHeight);
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
-        scaler.matchWidthOrHeight = UiKit.MatchWidthOrHeight;
-        scaler.keepInsideSafeArea = true;
+        UiKit.ScaleToScreen(root.GetComponent<CanvasScaler>()!);
         var canvas = root.transform;
         var ui = root.GetComponent<GameUI>()!;
         ui.canvasTr = canvas;

@@ -53,12 +53,7 @@ internal static class RewardedVideoHud
         var root = new GameObject("Rewarded video", parent, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler),
             typeof(AudioSource), typeof(RewardedVideoPlayer));
         root.GetComponent<Canvas>()!.sortingOrder = 200;
-        var scaler = root.GetComponent<CanvasScaler>()!;
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(UiKit.ReferenceWidth, UiKit.ReferenceHeight);
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
-        scaler.matchWidthOrHeight = UiKit.MatchWidthOrHeight;
-        scaler.keepInsideSafeArea = true;
+        UiKit.ScaleToScreen(root.GetComponent<CanvasScaler>()!);
         var player = root.GetComponent<RewardedVideoPlayer>()!;
         var source = root.GetComponent<AudioSource>()!;
         source.playOnAwake = false;

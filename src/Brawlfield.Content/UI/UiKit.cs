@@ -26,6 +26,16 @@ public static class UiKit
     public const float ReferenceWidth = 1920f, ReferenceHeight = 1080f;
     /// <summary>The blend of width and height the canvas scales by (the geometric mean of the two ratios).</summary>
     public const float MatchWidthOrHeight = 0.5f;
+
+    /// <summary>Scales a canvas from the kit's reference resolution, kept inside the screen's safe area.</summary>
+    public static void ScaleToScreen(CanvasScaler scaler)
+    {
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(ReferenceWidth, ReferenceHeight);
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
+        scaler.matchWidthOrHeight = MatchWidthOrHeight;
+        scaler.keepInsideSafeArea = true;
+    }
     public const float ButtonHeight = SkinSprites.ButtonHeight;
     public const float IconButtonSize = SkinSprites.ButtonHeight;
     public const float ToggleWidth = 80f, ToggleHeight = 40f;
