@@ -200,6 +200,16 @@ public sealed class WindowTests(VirtualScreen screen) : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_the_cannot_run_code()
+    {
+        // A folder stands where the picture should go.
+        string folder = Path.Combine(run.folder, "taken.png");
+        Directory.CreateDirectory(folder);
+        Assert.Equal(ExitCodes.CannotRun, run.Run(screen.display, ["--scene", RenderTestScene.Name, "--screenshot", folder, "--size", "320x240"]));
+        Assert.Contains("cannot write the screenshot " + folder, run.stderr);
+    }
+
+    [Fact]
     public void Without_a_display_the_game_fails_with_a_plain_message()
     {
         // The window library would fall back to drawing off screen; held to the X display, it must fail plainly.

@@ -261,7 +261,7 @@ internal sealed class BrawlfieldGame : Microsoft.Xna.Framework.Game
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Brawlfield: cannot write the screenshot {path}: {e.Message}");
-            if (fatal) exitCode = 1;
+            if (fatal) exitCode = ExitCodes.CannotRun;
         }
     }
 

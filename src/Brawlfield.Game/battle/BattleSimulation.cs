@@ -39,9 +39,9 @@ public static class BattleSimulation
     {
         ArgumentNullException.ThrowIfNull(options);
         if (!(options.speed > 0f && options.speed <= SimulationOptions.MaxSpeed))
-            throw new SimulationException("Speed " + options.speed + " is outside 0 (exclusive) to " + SimulationOptions.MaxSpeed);
+            throw new SimulationException(FormattableString.Invariant($"Speed {options.speed} is outside 0 (exclusive) to {SimulationOptions.MaxSpeed}"));
         if (!(options.maxSeconds > 0f) || !float.IsFinite(options.maxSeconds))
-            throw new SimulationException("The longest battle must be a positive number of seconds, not " + options.maxSeconds);
+            throw new SimulationException(FormattableString.Invariant($"The longest battle must be a positive number of seconds, not {options.maxSeconds}"));
         if (SceneManager.GetBuildIndexByScenePathOrName(options.scene) < 0)
             throw new SimulationException("No scene \"" + options.scene + "\" in the build list; the scenes are: " + string.Join(", ", SceneManager.scenePaths));
     }

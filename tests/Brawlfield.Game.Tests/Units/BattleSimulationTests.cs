@@ -147,6 +147,9 @@ public class BattleSimulationTests
         { "team slot", new SimulationOptions(TestGame.Level0, Army(("Fighter", 9, 0, 0))), "team slot 9 does not exist; the slots are 0 to 5" },
         { "speed", new SimulationOptions(TestGame.Level0, speed: 0f), "Speed 0" },
         { "time", new SimulationOptions(TestGame.Level0, maxSeconds: -1f), "positive number of seconds" },
+        // Numbers read the same on a machine whose language writes decimal commas.
+        { "speed past the fastest", new SimulationOptions(TestGame.Level0, speed: 60.5f), "Speed 60.5 is outside" },
+        { "fractional time", new SimulationOptions(TestGame.Level0, maxSeconds: -0.5f), "not -0.5" },
     };
 
     [Theory]
@@ -154,8 +157,14 @@ public class BattleSimulationTests
     public void A_simulation_that_cannot_run_says_what_is_wrong(string why, SimulationOptions options, string message)
     {
         using var kit = new MeleeKit();
-        var e = Assert.Throws<SimulationException>(() => BattleSimulation.Run(options, Templates(kit)));
-        Assert.True(e.Message.Contains(message, StringComparison.Ordinal), why + ": " + e.Message);
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            var e = Assert.Throws<SimulationException>(() => BattleSimulation.Run(options, Templates(kit)));
+            Assert.True(e.Message.Contains(message, StringComparison.Ordinal), why + ": " + e.Message);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
     }
 
     [Fact]
