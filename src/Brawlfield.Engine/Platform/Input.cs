@@ -62,11 +62,15 @@ public static class Input
     public static bool anyKeyDown => keysDown.Count > 0 || Array.IndexOf(buttonsDown, true) >= 0;
 
     private static bool dropKeyPresses;
+    // Mouse buttons pressed before a scene load: unseen by the new scene until they are let go.
+    private static readonly bool[] buttonsIgnoredTillRelease = new bool[InputState.MouseButtonCount];
 
     /// <summary>
     /// The keys pressed before the next frame act in no scene: a scene load calls it, so a key the player hit while the
     /// old scene was closing or the new one was being built (a Space after CAMPAIGN) does not act in the new scene's
-    /// first frame. Held keys stay held; only their press is forgotten.
+    /// first frame. Held keys stay held; only their press is forgotten. A mouse button pressed or held then is unseen
+    /// by the new scene until it is let go, so the second click of a double click on a menu button does not land on
+    /// the new scene's shop or field, nor does a press carried over start a drag there.
     /// </summary>
     internal static void DropKeyPressesUntilNextFrame() => dropKeyPresses = true;
 
@@ -80,6 +84,7 @@ public static class Input
         CopyKeys(s.keysReleased, keysUp);
         s.keysPressed.Clear();
         s.keysReleased.Clear();
+        bool dropping = dropKeyPresses;
         if (dropKeyPresses)
         {
             dropKeyPresses = false;
@@ -89,9 +94,18 @@ public static class Input
 
         for (int b = 0; b < InputState.MouseButtonCount; b++)
         {
-            buttonsHeld[b] = s.buttonsHeld[b];
-            buttonsDown[b] = s.buttonsPressed[b];
-            buttonsUp[b] = s.buttonsReleased[b];
+            if (dropping && (s.buttonsHeld[b] || s.buttonsPressed[b])) buttonsIgnoredTillRelease[b] = true;
+            if (buttonsIgnoredTillRelease[b])
+            {
+                buttonsHeld[b] = buttonsDown[b] = buttonsUp[b] = false;
+                if (!s.buttonsHeld[b]) buttonsIgnoredTillRelease[b] = false;
+            }
+            else
+            {
+                buttonsHeld[b] = s.buttonsHeld[b];
+                buttonsDown[b] = s.buttonsPressed[b];
+                buttonsUp[b] = s.buttonsReleased[b];
+            }
             s.buttonsPressed[b] = s.buttonsReleased[b] = false;
         }
 
@@ -127,6 +141,7 @@ public static class Input
         state = new InputState();
         simulateTouchWithMouse = false;
         dropKeyPresses = false;
+        Array.Clear(buttonsIgnoredTillRelease);
         mouseFinger.Clear();
         BeginFrame();
     }

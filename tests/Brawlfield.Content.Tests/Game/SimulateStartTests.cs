@@ -1,3 +1,4 @@
+using Brawlfield.Content.UI;
 using Brawlfield.Game;
 
 namespace Brawlfield.Content.Tests.Game;
@@ -26,6 +27,40 @@ public sealed class SimulateStartTests
         Assert.False(ModeMan.i.battle, "the battle started with the key pressed during the load");
         Assert.Null(ShownMessage());
         Assert.False(GameMan.i.ui.gameOver.panel!.activeSelf);
+    }
+
+    [Fact]
+    public void A_click_pressed_while_a_level_loads_does_not_reach_it_and_the_next_one_does()
+    {
+        using var run = new ContentRun();
+        run.Start("Scenes/CLASSIC/0_Outpost");
+        run.h.Step(3);
+        var restart = GameMan.i.ui.restartInGameButton!;
+        Vector2 at = ((RectTransform)restart.transform).OnScreen().center;
+        int loads = 0;
+        void Loaded(Scene _) => loads++;
+        SceneManager.sceneLoaded += Loaded;
+        try
+        {
+            SceneMan.i.RESTART();
+            run.h.Step();   // the level loads again at the end of this frame
+            Assert.Equal(1, loads);
+            // The second click of a double click on restart, pressed while the level was being built and let go in
+            // its first frames: it must not restart the level once more.
+            Input.state.mousePosition = new Vector3(at.x, at.y, 0f);
+            Input.state.SetMouseButton(0, true);
+            run.h.Step();
+            Input.state.SetMouseButton(0, false);
+            run.h.Step(3);
+            Assert.Equal(1, loads);
+            // A click once the level is up restarts it.
+            Input.state.SetMouseButton(0, true);
+            run.h.Step();
+            Input.state.SetMouseButton(0, false);
+            run.h.Step(2);
+            Assert.Equal(2, loads);
+        }
+        finally { SceneManager.sceneLoaded -= Loaded; }
     }
 
     /// <summary>Units per team slot placed before the press; whether the press starts the battle.</summary>
