@@ -74,6 +74,9 @@ public static class BattleHud
         row.childForceExpandHeight = false;
         ui.indicatorPlace = place.GetComponent<IndicatorPlace>()!;
         ui.indicatorPlace.tr = place;
+        ui.indicatorPlace.spacing = row.spacing;
+        // The corner card of the menu and restart buttons at the left, and as much room at the right for balance.
+        ui.indicatorPlace.sideClearance = Margin + CornerWidth + Gap;
 
         ui.gamePanel = HudBattlePanel.Build(canvas, out var time, out var health, out var control, out var hpBar);
         ui.timeUi = time;
@@ -104,6 +107,9 @@ public static class BattleHud
         ui.gameOver = HudResults.Build(canvas);
         return root;
     }
+
+    /// <summary>Width of the corner card with the menu and restart buttons.</summary>
+    private const float CornerWidth = 262f;
 
     /// <summary>How far the dock's tray reaches past its cards.</summary>
     public const float TrayRim = 10f;
@@ -224,7 +230,7 @@ public static class BattleHud
     /// <summary>The top-left corner: the way back to the menu (which peeks out when its handle is pressed) and the restart.</summary>
     private static void TopCorner(Transform canvas, GameUI ui)
     {
-        var card = Card(canvas, "Corner", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(262f, HudIndicators.Height));
+        var card = Card(canvas, "Corner", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(CornerWidth, HudIndicators.Height));
         ui.topUi = card.gameObject;
         var row = UiKit.Row(card, 14f, new RectOffset(14, 10, 0, 0), TextAnchor.MiddleLeft);
         var menu = Tap(UiKit.IconButton(UiKit.Slot(row.transform, 68f, 68f, "Menu"), UiIcons.home, style: ButtonStyle.Neutral, size: 68f));

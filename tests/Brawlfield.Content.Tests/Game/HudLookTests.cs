@@ -165,6 +165,34 @@ public sealed class HudLookTests
         Assert.Contains("HP=" + archer.prefab.GetComponent<Unit>()!.mainHealth._HP, rows);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Six_team_badges_fit_between_the_corner_buttons_and_the_screen_edge(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        try
+        {
+            using var run = new ContentRun();
+            run.Start("Scenes/SANDBOX");
+            Main.i.save.sandboxIdList.Clear();
+            Main.i.save.sandboxIdList.AddRange(run.assets.teams);
+            run.Start("Scenes/SANDBOX");
+            run.h.Step(2);
+            Assert.Equal(6, IdMan.i.activeIdList.Count);
+            var corner = GameMan.i.ui.restartInGame!.GetComponentInParent<RectTransform>()!;
+            while (corner.parent is RectTransform up && up.GetComponent<Canvas>() is null) corner = up;
+            var cornerRect = corner.OnScreen();
+            foreach (var team in IdMan.i.activeIdList)
+            {
+                var badge = ((RectTransform)team.idIndicator!.transform).OnScreen();
+                Assert.True(badge.xMin >= cornerRect.xMax && badge.xMax <= width, $"{team.idName}'s badge {badge} at {width}x{height}: the corner card ends at {cornerRect.xMax}");
+                Assert.True(badge.height >= 0.5f * HudIndicators.Height * height / 1080f, team.idName + "'s badge shrank past reading: " + badge);
+            }
+        }
+        finally { Screen.Reset(); }
+    }
+
     [Fact]
     public void Every_team_name_heading_the_results_reads_clearly_on_its_colour()
     {
