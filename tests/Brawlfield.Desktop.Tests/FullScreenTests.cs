@@ -34,16 +34,10 @@ public sealed class FullScreenTests(VirtualScreen screen) : IDisposable
     /// What the screen shows of the game's window: SIMULATE and both team badges where the HUD puts them. Looked at
     /// until they show, for a few seconds, since a window manager may show a resized window a few frames late.
     /// </summary>
-    private static void HudIsOnScreen(XDisplay x, nuint window, string when)
+    private static void HudIsOnScreen(LiveGame game, XDisplay x, nuint window, string when)
     {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            string? wrong = HudFault(x, window);
-            if (wrong is null) return;
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(5), $"{when}: {wrong}");
-            Thread.Sleep(100);
-        }
+        string? wrong = null;
+        Assert.True(game.WaitUntil(() => (wrong = HudFault(x, window)) is null, TimeSpan.FromSeconds(5)), $"{when}: {wrong}");
     }
 
     private static string? HudFault(XDisplay x, nuint window)
@@ -81,14 +75,14 @@ public sealed class FullScreenTests(VirtualScreen screen) : IDisposable
         var (fx, fy) = Pixel(firstFaction, w);
         game.ClickAndSee(fx, fy, "FractionUi | Action | ", "a faction picked in the shop after the switch");
         Assert.Equal(1, game.LoggedEnding($"Window | size | laid out to {w} x {h}, full screen"));
-        HudIsOnScreen(x, window, "full screen");
+        HudIsOnScreen(game, x, window, "full screen");
 
         game.Key("alt+Return");
         string windowed = $"Window | size | laid out to {WindowWidth} x {WindowHeight}";
         game.WaitFor(() => game.LoggedEnding(windowed), n => n >= 2, "the window back at its size"); // the first at the start
         var back = x.Geometry(window);
         Assert.Equal((WindowWidth, WindowHeight), (back.width, back.height));
-        HudIsOnScreen(x, window, "back in the window");
+        HudIsOnScreen(game, x, window, "back in the window");
         var (sx, sy) = Pixel(simulateCentre, WindowWidth);
         // With no unit placed, SIMULATE answers with its message instead of starting a battle that would end at once.
         game.ClickAndSee(sx, sy, "MESSAGE: Create units to get started", "SIMULATE asking for units");

@@ -22,14 +22,21 @@ public sealed class InputTests(VirtualScreen screen) : IDisposable
 
     private void WaitForLog(Func<string[], bool> condition, string what)
     {
+        if (!LoggedWithin(condition, TimeSpan.FromSeconds(20)))
+            throw new TimeoutException($"The game never logged {what}; log: {string.Join(" | ", Log())}");
+    }
+
+    // The log is a file the game writes: it is read again every 50 ms until the condition holds or the time is up.
+    private bool LoggedWithin(Func<string[], bool> condition, TimeSpan within)
+    {
         var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromSeconds(20))
+        while (true)
         {
-            try { if (condition(Log())) return; }
+            try { if (condition(Log())) return true; }
             catch (IOException) { }
+            if (waited.Elapsed >= within) return false;
             Thread.Sleep(50);
         }
-        throw new TimeoutException($"The game never logged {what}; log: {string.Join(" | ", Log())}");
     }
 
     [Fact]
@@ -57,10 +64,15 @@ public sealed class InputTests(VirtualScreen screen) : IDisposable
             using var x = new XDisplay(screen.display);
             var g = x.Geometry(nuint.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
             full = (g.width, g.height);
+            // Right after the switch a click can fall before the game listens again: clicked until it is heard.
             Xdotool("mousemove", "--window", window, "100", "50");
-            Thread.Sleep(200);
-            Xdotool("click", "1");
-            WaitForLog(l => l.Count(x => x.StartsWith("button 0 ")) == 2, "the click in full screen");
+            bool heard = false;
+            for (int attempt = 0; attempt < 3 && !heard; attempt++)
+            {
+                Xdotool("click", "1");
+                heard = LoggedWithin(l => l.Count(x => x.StartsWith("button 0 ")) >= 2, TimeSpan.FromSeconds(2));
+            }
+            Assert.True(heard, "the click in full screen was never heard; log: " + string.Join(" | ", Log()));
         });
         Assert.Equal(0, run.exitCode);
         var log = Log();

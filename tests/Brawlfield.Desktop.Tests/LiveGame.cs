@@ -14,6 +14,14 @@ internal sealed partial class LiveGame : IDisposable
 
     private readonly ConcurrentQueue<string> log = new();
     private readonly VirtualScreen screen;
+    // Pulsed at every log line and when the game ends, so a wait wakes as soon as there is something new to look at.
+    private readonly object news = new();
+    private int newsCount;
+    /// <summary>
+    /// The longest a wait sleeps without news from the game's log: what happens on the display (a window shown, its
+    /// size granted) tells the test nothing, so such conditions are looked at again after this long.
+    /// </summary>
+    private static readonly TimeSpan DisplayLook = TimeSpan.FromMilliseconds(50);
 
     public Process process { get; }
 
@@ -30,7 +38,14 @@ internal sealed partial class LiveGame : IDisposable
         info.Environment["ALSOFT_DRIVERS"] = "null";
         info.Environment.Remove("BRAWLFIELD_DATA_DIR");
         process = Process.Start(info)!;
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) log.Enqueue(e.Data); };
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) => Tell();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            log.Enqueue(e.Data);
+            Tell();
+        };
         process.OutputDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
@@ -42,20 +57,42 @@ internal sealed partial class LiveGame : IDisposable
     /// <summary>How many lines of the log so far end with <paramref name="end"/>.</summary>
     public int LoggedEnding(string end) => log.Count(l => l.EndsWith(end, StringComparison.Ordinal));
 
-    public T WaitFor<T>(Func<T> read, Func<T, bool> done, string what)
+    private void Tell()
+    {
+        lock (news)
+        {
+            newsCount++;
+            Monitor.PulseAll(news);
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="done"/> came true within <paramref name="within"/>: looked at again at every new log
+    /// line (and at least every <see cref="DisplayLook"/>), so the wait ends as soon as it can.
+    /// </summary>
+    public bool WaitUntil(Func<bool> done, TimeSpan within)
     {
         var waited = Stopwatch.StartNew();
-        T value = read();
-        while (!done(value))
+        while (true)
         {
-            if (process.HasExited)
-                throw new InvalidOperationException($"The game ended (exit {process.ExitCode}) while waiting for {what}; log: {Tail()}");
-            if (waited.Elapsed > Patience)
-                throw new TimeoutException($"Waited {Patience.TotalSeconds} s for {what}, last seen {value}; log: {Tail()}");
-            Thread.Sleep(50);
-            value = read();
+            int seen;
+            lock (news) seen = newsCount;
+            if (done()) return true;
+            if (process.HasExited) return done();
+            var left = within - waited.Elapsed;
+            if (left <= TimeSpan.Zero) return false;
+            lock (news)
+                if (newsCount == seen) Monitor.Wait(news, left < DisplayLook ? left : DisplayLook);
         }
-        return value;
+    }
+
+    public T WaitFor<T>(Func<T> read, Func<T, bool> done, string what)
+    {
+        T value = read();
+        if (WaitUntil(() => done(value = read()), Patience)) return value;
+        if (process.HasExited)
+            throw new InvalidOperationException($"The game ended (exit {process.ExitCode}) while waiting for {what}; log: {Tail()}");
+        throw new TimeoutException($"Waited {Patience.TotalSeconds} s for {what}, last seen {value}; log: {Tail()}");
     }
 
     public void WaitForLog(string piece, string what, int times = 1) => WaitFor(() => Logged(piece), n => n >= times, what);
@@ -87,9 +124,7 @@ internal sealed partial class LiveGame : IDisposable
         for (int attempt = 1; ; attempt++)
         {
             Click(x, y);
-            var waited = Stopwatch.StartNew();
-            while (Logged(logged) == before && waited.Elapsed < TimeSpan.FromSeconds(2)) Thread.Sleep(30);
-            if (Logged(logged) > before) return;
+            if (WaitUntil(() => Logged(logged) > before, TimeSpan.FromSeconds(2))) return;
             if (attempt == 3) throw new TimeoutException($"Three clicks at {x}, {y} brought no sign of {what}; log: {Tail()}");
         }
     }

@@ -32,7 +32,6 @@ internal static class Maps
 
     public static GameObject Build(string name)
     {
-        BattleLayers.Set();
         var look = MapArt.Get(name);
         var root = GameObject.CreateTemplate(name, typeof(Map));
         var map = root.GetComponent<Map>()!;

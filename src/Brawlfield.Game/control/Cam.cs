@@ -49,8 +49,6 @@ public class Cam : Behaviour
     /// </summary>
     public List<RectTransform> viewCovers = new();
 
-    private float coveredBottom;
-    private float coveredTop;
     private readonly Vector3[] coverCorners = new Vector3[4];
 
     protected override void Awake()
@@ -196,7 +194,7 @@ public class Cam : Behaviour
         {
             float most = EdgeGive * size;
             var (xLo, xHi) = CameraFollow.AxisRange(playArea.xMin, playArea.xMax, size * camMain.aspect);
-            var (yLo, yHi) = CameraFollow.AxisRange(playArea.yMin, playArea.yMax, size, coveredBottom, coveredTop);
+            var (yLo, yHi) = CameraFollow.AxisRange(playArea.yMin, playArea.yMax, size, cameraRig.coveredBottom, cameraRig.coveredTop);
             next = new Vector3(Give(at.x, wanted.x - at.x, xLo, xHi, most), Give(at.y, wanted.y - at.y, yLo, yHi, most), at.z);
         }
         // The drag goes on from where the view is: pushing past the edge stores up no dead stretch, so moving back
@@ -298,10 +296,8 @@ public class Cam : Behaviour
                 else top = MathF.Max(top, (height - yMin) / height);
             }
         }
-        coveredBottom = Mathf.Clamp(bottom, 0f, 0.45f);
-        coveredTop = Mathf.Clamp(top, 0f, 0.45f);
-        cameraRig.coveredBottom = coveredBottom;
-        cameraRig.coveredTop = coveredTop;
+        cameraRig.coveredBottom = Mathf.Clamp(bottom, 0f, 0.45f);
+        cameraRig.coveredTop = Mathf.Clamp(top, 0f, 0.45f);
     }
 
     private bool IsInside(Vector3 position) => position == Clamped(position, cameraRig.orthographicSize);
@@ -310,7 +306,7 @@ public class Cam : Behaviour
     {
         if (!HasPlayArea) return position;
         var (xLo, xHi) = CameraFollow.AxisRange(playArea.xMin, playArea.xMax, size * camMain.aspect);
-        var (yLo, yHi) = CameraFollow.AxisRange(playArea.yMin, playArea.yMax, size, coveredBottom, coveredTop);
+        var (yLo, yHi) = CameraFollow.AxisRange(playArea.yMin, playArea.yMax, size, cameraRig.coveredBottom, cameraRig.coveredTop);
         return new Vector3(Mathf.Clamp(position.x, xLo, xHi), Mathf.Clamp(position.y, yLo, yHi), position.z);
     }
 }
