@@ -20,6 +20,7 @@ public static class RangedTemplates
     {
         var root = UnitTemplates.Build(type, sounds, startClip);
         if (RangedTypes.Of(type) is { } ranged) Arm(root, ranged, sounds);
+        foreach (var special in type.specials) special.Fit(root, type, sounds);
         return root;
     }
 

@@ -26,6 +26,9 @@ public sealed record UnitType(
     UnitVoice voice,
     string secretDescription = "")
 {
+    /// <summary>The type's own behaviours, fitted to its template after the common parts, in this order.</summary>
+    public IReadOnlyList<UnitSpecial> specials { get; init; } = [];
+
     /// <summary>A secret unit stays locked in the shop until the save store records it as found; its name is the key.</summary>
     public bool secret => secretDescription.Length > 0;
 }
