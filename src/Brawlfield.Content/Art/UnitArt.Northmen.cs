@@ -146,12 +146,17 @@ public static partial class UnitArt
         Sleeve(d, 0.19f, 0.02f, 0.29f, 0.14f);
         Torso(d, 0.24f, 0.13f);
         Strap(d, Gold, -0.2f, -0.08f, 0.2f, -0.08f, 0.035f);
-        CurvedBlade(d, P(-0.29f, 0.14f), 98f, 0.36f, 0.06f, Steel, Dark, -0.06f);
-        CurvedBlade(d, P(0.29f, 0.14f), 82f, 0.36f, 0.06f, Steel, Dark, 0.06f);
-        Hand(d, -0.29f, 0.14f, SkinLight);
-        Hand(d, 0.29f, 0.14f, SkinLight);
         Head(d, 0f, 0.02f, 0.105f, SkinLight, HairBlack);
-        return Unit("Blade Dancer", d);
+        // Each blade with the hand that holds it, pivot at the grip, so the two swing on their own.
+        var left = new Draw("Blade Dancer Blade Left", 0.3f, 0.5f, P(0.5f, 0.12f / 0.5f));
+        CurvedBlade(left, P(0f, 0f), 98f, 0.36f, 0.06f, Steel, Dark, -0.06f);
+        Hand(left, 0f, 0f, SkinLight);
+        var right = new Draw("Blade Dancer Blade Right", 0.3f, 0.5f, P(0.5f, 0.12f / 0.5f));
+        CurvedBlade(right, P(0f, 0f), 82f, 0.36f, 0.06f, Steel, Dark, 0.06f);
+        Hand(right, 0f, 0f, SkinLight);
+        return Unit("Blade Dancer", d,
+            (UnitParts.BladeLeft, new UnitPart(left, P(-0.29f, 0.14f))),
+            (UnitParts.BladeRight, new UnitPart(right, P(0.29f, 0.14f))));
     }
 
     private static UnitSprites DrawBearBrawler()

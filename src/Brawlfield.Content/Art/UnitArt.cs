@@ -30,6 +30,9 @@ public static class UnitParts
     public const string Shield = "Shield";
     /// <summary>Hoplite: the short sword drawn when the shield breaks, pivot at the grip.</summary>
     public const string Sword = "Sword";
+    /// <summary>Blade Dancer: the two curved blades with the hands that hold them, pivots at the grips.</summary>
+    public const string BladeLeft = "BladeLeft";
+    public const string BladeRight = "BladeRight";
     /// <summary>Catapult: the throwing arm with its cup, pivot at the axle; it swings forward from rest.</summary>
     public const string Arm = "Arm";
     /// <summary>Dragon: the wings, pivots at the shoulders; turned or scaled to beat.</summary>
