@@ -6,7 +6,8 @@ namespace Brawlfield.Content.Tests.Units;
 
 public class UnitTemplateTests
 {
-    public static TheoryData<string> MeleeTypes => new(UnitTypes.all.Where(t => t.melee is not null).Select(t => t.name));
+    // Types with a behaviour of their own walk and strike at the pace it sets; their own tests measure it.
+    public static TheoryData<string> MeleeTypes => new(UnitTypes.all.Where(t => t.melee is not null && t.specials.Count == 0).Select(t => t.name));
 
     [Fact]
     public void Every_unit_type_has_its_template()

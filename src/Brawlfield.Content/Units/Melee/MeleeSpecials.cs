@@ -143,12 +143,15 @@ public sealed record ShieldAndSword(int shieldHp, float shieldRadius) : UnitSpec
     // The sword at rest hangs at the right hip, point down and back; drawn, it stands in the hand, point forward.
     private static readonly Vector2 Hip = new(0.2f, -0.14f);
     private const float HipAngle = 165f;
+    private static readonly Vector2 Guard = new(-0.06f, 0.27f);
 
     public override void Fit(GameObject root, UnitType type, SoundLibrary sounds)
     {
         var unit = root.GetComponent<Unit>()!;
         var shieldSr = MeleeParts.Sprite(root, UnitParts.Shield);
         var shield = shieldSr.gameObject;
+        // Held before the chest rather than out on the arm, so that what comes at the hoplite from the front meets it.
+        shield.transform.localPosition = new Vector3(Guard.x, Guard.y, 0f);
         var body = shield.AddComponent<CircleCollider2D>();
         body.radius = shieldRadius;
         unit.allColliders = [.. unit.allColliders, body];
@@ -170,8 +173,7 @@ public sealed record ShieldAndSword(int shieldHp, float shieldRadius) : UnitSpec
         hoplite.sword = animator;
         hoplite.shieldHealth = health;
         hoplite.breakClip = MeleeSounds.ShieldBreak;
-        var at = UnitArt.Hoplite.Part(UnitParts.Shield).position;
-        hoplite.splinters = MeleeParts.Burst(root.transform, "Shield Splinters", at, 16, new Color(0.8f, 0.58f, 0.3f, 1f),
+        hoplite.splinters = MeleeParts.Burst(root.transform, "Shield Splinters", Guard, 16, new Color(0.8f, 0.58f, 0.3f, 1f),
             EffectArt.HitSpark, 0.12f, new FloatRange(1.5f, 3.2f), new FloatRange(0.08f, 0.16f), 3);
     }
 

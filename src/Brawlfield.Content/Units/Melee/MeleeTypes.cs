@@ -42,7 +42,7 @@ public static class MeleeTypes
     /// between bites. The fastest feet of the Tribe (3); 18 a bite every 0.8 s on 70 hit points.
     /// </summary>
     public static readonly UnitType Wolf = new("Wolf", UnitTypes.Tribe,
-        hp: 70, cost: 90, walk: 3f, stopDistance: 1.6f, lookSpeed: 4.5f, radius: 0.3f, mass: 0.9f, drag: 5f,
+        hp: 70, cost: 90, walk: 3f, stopDistance: 1.6f, lookSpeed: 4.5f, radius: 0.25f, mass: 0.9f, drag: 5f,
         new MeleeStrike(damage: 18, timeToShot: 0.8f, reach: 0.62f),
         new UnitVoice(Punch, 1.1f, 3, 1.5f))
     {
@@ -85,7 +85,7 @@ public static class MeleeTypes
         new MeleeStrike(damage: 18, timeToShot: 1f, reach: 0.72f),
         new UnitVoice(SwordBlow, 1.15f, 2, 0.9f))
     {
-        specials = [new ShieldAndSword(shieldHp: 160, shieldRadius: 0.2f)],
+        specials = [new ShieldAndSword(shieldHp: 160, shieldRadius: 0.23f)],
     };
 
     public static readonly IReadOnlyList<UnitType> units = [Knight, Vampire, Wolf, BladeDancer, BearBrawler, Hoplite];
