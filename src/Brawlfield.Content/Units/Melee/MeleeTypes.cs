@@ -58,7 +58,7 @@ public static class MeleeTypes
         new MeleeStrike(damage: 16, timeToShot: 0.45f, reach: 0.8f),
         new UnitVoice(SwordBlow, 1.25f, 1, 1.05f))
     {
-        specials = [new LineRush(lineDistance: 4f, speedMultiplier: 2f, moveBackSpeed: 2.2f, bladeSeconds: 0.12f)],
+        specials = [new LineRush(lineDistance: 4f, speedMultiplier: 2f, moveBackSpeed: 9f, bladeSeconds: 0.12f)],
     };
 
     /// <summary>
