@@ -143,7 +143,7 @@ public sealed record ShieldAndSword(int shieldHp, float shieldRadius) : UnitSpec
     // The sword at rest hangs at the right hip, point down and back; drawn, it stands in the hand, point forward.
     private static readonly Vector2 Hip = new(0.2f, -0.14f);
     private const float HipAngle = 165f;
-    private static readonly Vector2 Guard = new(-0.06f, 0.27f);
+    private static readonly Vector2 Guard = new(-0.03f, 0.27f);
 
     public override void Fit(GameObject root, UnitType type, SoundLibrary sounds)
     {

@@ -85,7 +85,7 @@ public static class MeleeTypes
         new MeleeStrike(damage: 18, timeToShot: 1f, reach: 0.72f),
         new UnitVoice(SwordBlow, 1.15f, 2, 0.9f))
     {
-        specials = [new ShieldAndSword(shieldHp: 160, shieldRadius: 0.23f)],
+        specials = [new ShieldAndSword(shieldHp: 160, shieldRadius: 0.25f)],
     };
 
     public static readonly IReadOnlyList<UnitType> units = [Knight, Vampire, Wolf, BladeDancer, BearBrawler, Hoplite];
