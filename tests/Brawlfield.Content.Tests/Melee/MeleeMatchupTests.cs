@@ -1,0 +1,37 @@
+using Brawlfield.Content.Tests.Ranged;
+using Brawlfield.Content.Units;
+
+namespace Brawlfield.Content.Tests.Melee;
+
+/// <summary>
+/// The matchups the melee specials' numbers were tuned with, the clear ones: at equal money the first army wins from
+/// either side of the field. Each special type wins one of them, and most beat a dearer type.
+/// </summary>
+public class MeleeMatchupTests
+{
+    public const int Money = 1500;
+
+    public static TheoryData<string, string, string> Clear => new()
+    {
+        // why, winner, loser
+        { "the charge breaks a line of swords", "Knight", "Swordsman" },
+        { "the bat crosses the rifles' range before their volleys count", "Vampire", "Rifleman" },
+        { "the slow beast swings at nothing between the bites", "Wolf", "Mammoth" },
+        { "the rush and the quick blades cut down fast fragile raiders", "Blade Dancer", "Raider" },
+        { "a long fight makes the brawler a beast", "Bear Brawler", "Mammoth" },
+        { "the shield soaks the bullets, and the cheaper line wins", "Hoplite", "Rifleman" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clear))]
+    public void At_equal_money_the_first_beats_the_second_from_either_side(string why, string winner, string loser)
+    {
+        var a = UnitTypes.Named(winner);
+        var b = UnitTypes.Named(loser);
+        int[] seeds = [1, 2, 3];
+        var below = seeds.Select(s => Matchups.Run(a, b, Money, s)).ToArray();
+        var above = seeds.Select(s => Matchups.Run(b, a, Money, s)).ToArray();
+        Assert.True(below.Count(o => o.winner == 0) >= 2 && above.Count(o => o.winner == 1) >= 2,
+            why + ": " + string.Join(" ", below.Concat(above)));
+    }
+}
