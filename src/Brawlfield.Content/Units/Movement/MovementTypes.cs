@@ -29,7 +29,7 @@ public static class MovementTypes
     public static readonly UnitType Undying = new("Undying", UnitTypes.Legends,
         hp: 150, cost: 220, walk: 1.3f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.38f, mass: 1.4f, drag: 5f,
         new MeleeStrike(damage: 26, timeToShot: 1f, reach: 0.75f),
-        new UnitVoice(SwordBlow, 0.8f, 2, 0.8f))
+        new UnitVoice(SwordBlow, 0.7f, 2, 0.8f))
     {
         specials = [new Resurrection(noDeadTimes: 2, deathTimeDuration: 3f)],
     };
