@@ -40,9 +40,6 @@ public class Taekwondo : Behaviour
         if (puff.Exists()) puff.Play();
         Vector3 at = tr.position;
         tr.position = new Vector3(at.x + dx, at.y + dy, 0f);
-        // The body goes along at once, or the next physics step would put the figure back where the body stayed.
-        var rb = unit.rb;
-        if (rb.Exists()) rb.position = new Vector2(at.x + dx, at.y + dy);
         onTeleport.Invoke();
     }
 }
