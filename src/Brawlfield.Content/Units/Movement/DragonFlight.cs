@@ -42,5 +42,6 @@ public sealed record DragonFlight(float durationGo, float durationFly, float fly
         figure.wingRight = right.transform;
         figure.shadow = shadow.transform;
         figure.beatClip = sounds.Get(SoundLibrary.MovementNames.WingBeat);
+        figure.figure = [sr, left, right];
     }
 }

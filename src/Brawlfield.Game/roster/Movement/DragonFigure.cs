@@ -3,7 +3,7 @@ namespace Brawlfield.Game;
 /// <summary>
 /// How a dragon looks on foot and aloft: on foot its wings lie folded along its back; aloft they spread and beat, a
 /// wing beat is heard every other stroke, and its shadow lies on the ground below and behind it, as far off as it flies
-/// high. Only the look: the flight itself is <see cref="Dragon"/>'s.
+/// high; aloft it draws above every figure on the ground. Only the look: the flight itself is <see cref="Dragon"/>'s.
 /// </summary>
 public class DragonFigure : Behaviour
 {
@@ -16,6 +16,10 @@ public class DragonFigure : Behaviour
     public Transform? wingRight;
     public Transform? shadow;
     public AudioClip? beatClip;
+    /// <summary>The body and the wings: aloft they draw above every figure on the ground.</summary>
+    public SpriteRenderer?[] figure = [];
+    /// <summary>How many sorting places the figure rises aloft.</summary>
+    public int aloftRaise = 6;
 
     /// <summary>The wings' width folded, as a share of spread.</summary>
     private const float Folded = 0.3f;
@@ -24,6 +28,7 @@ public class DragonFigure : Behaviour
 
     [NonSerialized] private float phase;
     [NonSerialized] private int strokes;
+    [NonSerialized] private bool raised;
 
     protected override void LateUpdate()
     {
@@ -44,6 +49,12 @@ public class DragonFigure : Behaviour
         {
             phase = 0f;
             strokes = 0;
+        }
+        if (raised != aloft)
+        {
+            raised = aloft;
+            foreach (var sr in figure)
+                if (sr.Exists()) sr.sortingOrder += aloft ? aloftRaise : -aloftRaise;
         }
         if (wingLeft.Exists()) wingLeft.localScale = new Vector3(width, 1f, 1f);
         if (wingRight.Exists()) wingRight.localScale = new Vector3(width, 1f, 1f);
