@@ -21,8 +21,10 @@ public class UndyingTests
         f.StartBattle();
         f.h.StepUntil(() => enemy.mainHealth._HP < 100_000, 60 * 5);
 
+        var badge = team.idIndicator!.countText!;
         for (int life = 1; life <= back.noDeadTimes; life++)
         {
+            string standing = badge.text;
             unit.mainHealth.ApplyHP(-100_000);
             f.h.Step();
             Assert.True(unit.dead);
@@ -35,6 +37,7 @@ public class UndyingTests
             Assert.False(grave.activeInHierarchy);
             Assert.Equal(unit.mainHealth._maxHP, unit.mainHealth._HP);
             Assert.Contains(unit, team.liveTeam);
+            Assert.Equal(standing, badge.text);
             // Its melee comes back with it.
             int hp = enemy.mainHealth._HP;
             f.h.StepUntil(() => enemy.mainHealth._HP < hp, 60 * 5);

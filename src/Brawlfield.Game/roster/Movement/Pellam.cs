@@ -62,6 +62,8 @@ public class Pellam : Behaviour
         if (grave.Exists()) grave.SetActive(false);
         if (riseParticle.Exists()) riseParticle.Play();
         unit.Resurrection();
+        // Back among the living, it counts on its team's badge again (rejoining the team does not tell the badge).
+        if (unit.holder.id.Exists()) unit.holder.id.Unit_Count_Update();
         if (meleeCollision.Exists()) meleeCollision.BeginMelee();
         onRise.Invoke();
     }
