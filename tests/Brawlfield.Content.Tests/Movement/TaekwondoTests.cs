@@ -40,4 +40,26 @@ public class TaekwondoTests
         Assert.Equal(at[^1].x, unit.tr.position.x, 3);
         Assert.Equal(at[^1].y, unit.tr.position.y, 3);
     }
+
+    [Fact]
+    public void A_jump_never_lands_in_a_wall_or_carries_it_out_of_the_field()
+    {
+        using var f = new MovementField();
+        Object.Instantiate(f.run.assets.maps[0]).SetActive(true);
+        // Against the east wall, with longer jumps than its own so that the wall is often in reach.
+        const float halfWidth = 12f, halfHeight = 8f;
+        var unit = f.Place("Taekwondo Master", halfWidth - 0.4f, 0f, 0);
+        var taekwondo = unit.GetComponent<Taekwondo>()!;
+        taekwondo.maxRandomFloat = 2f;
+        int jumps = 0;
+        taekwondo.onTeleport.AddListener(() =>
+        {
+            jumps++;
+            var p = unit.tr.position;
+            float r = MovementTypes.TaekwondoMaster.radius;
+            Assert.True(MathF.Abs(p.x) <= halfWidth - r + 0.01f && MathF.Abs(p.y) <= halfHeight - r + 0.01f, "landed at " + p);
+        });
+        f.h.StepUntil(() => jumps >= 60, 60 * 300);
+        Assert.InRange(unit.tr.position.x, -halfWidth, halfWidth);
+    }
 }
