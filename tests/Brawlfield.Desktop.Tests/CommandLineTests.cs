@@ -181,11 +181,19 @@ public sealed class CommandLineTests(CommandLineTests.Inputs inputs) : IClassFix
     }
 
     [Fact]
-    public void A_battle_of_an_army_file_prints_its_result_as_json()
+    public void A_battle_of_an_army_file_prints_its_result_as_json_then_what_each_unit_type_did()
     {
         var (code, stdout, stderr) = Run(inputs.Line(["simulate", "0_Outpost", "--army", "{dir}/duel.json", "--seed", "5"]));
         Assert.True(code == ExitCodes.Ok, stderr);
-        using var json = JsonDocument.Parse(stdout);
+        string nl = Environment.NewLine;
+        int end = stdout.IndexOf(nl + "}" + nl, StringComparison.Ordinal) + nl.Length + 1;
+        using var json = JsonDocument.Parse(stdout[..end]);
+        // The table: a header, then a line per type and team, its columns lined up under the header's.
+        var table = stdout[end..].Split(nl, StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("team ", table[0], StringComparison.Ordinal);
+        Assert.Contains(table, l => l.Contains(" Swordsman ", StringComparison.Ordinal));
+        Assert.Contains(table, l => l.Contains(" Clubber ", StringComparison.Ordinal));
+        Assert.All(table, l => Assert.Equal(table[0].Length, l.Length));
         Assert.Equal(5, json.RootElement.GetProperty("seed").GetInt32());
         // The level's own three Clubbers stand with the army's one.
         Assert.Equal(4, json.RootElement.GetProperty("teams")[1].GetProperty("startUnits").GetInt32());
