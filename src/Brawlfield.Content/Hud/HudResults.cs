@@ -102,7 +102,10 @@ internal static class HudResults
         var menu = UiKit.Button(row.transform, "MENU", style: ButtonStyle.Neutral, icon: UiIcons.home);
         var restart = UiKit.Button(row.transform, "RESTART", style: ButtonStyle.Neutral, icon: IconArt.Restart);
         var next = UiKit.Button(row.transform, "NEXT", style: ButtonStyle.Secondary, icon: IconArt.Play);
-        foreach (var b in new[] { menu, restart, next })
+        // What each unit type did, in a window of its own over this one.
+        var units = UiKit.Button(row.transform, "UNITS", style: ButtonStyle.Neutral, icon: UiIcons.sword);
+        units.transform.SetSiblingIndex(0);
+        foreach (var b in new[] { units, menu, restart, next })
         {
             Tap(b).Sized(260f, UiKit.ButtonHeight);
             Translated(b.GetComponent<ButtonSkin>()!.label!);
@@ -125,6 +128,8 @@ internal static class HudResults
         var back = panel.gameObject.AddComponent<ResultsReopen>();
         back.sheet = sheet.gameObject;
         back.reopen = reopen.gameObject;
+
+        gameOver.breakdown = HudBreakdown.Build(panel, units);
 
         panel.gameObject.SetActive(false);
         return gameOver;

@@ -64,7 +64,9 @@ public class BattleTally : Behaviour
             }
         if (row is null)
         {
-            row = new TallyRow(team, type);
+            // The shop's portrait; a unit that came with no shop entry shows its figure on the field.
+            var icon = unit.GetComponent<Item>() is { iconSprite: { } portrait } ? portrait : unit.holder.sr.Exists() ? unit.holder.sr.sprite : null;
+            row = new TallyRow(team, type, icon);
             rows.Add(row);
         }
         row.units++;

@@ -12,6 +12,8 @@ public sealed class TallyRow
     public readonly Id? team;
     /// <summary>The unit type's name, as its template is named.</summary>
     public readonly string type;
+    /// <summary>The type's shop portrait, when it has one.</summary>
+    public readonly Sprite? icon;
     /// <summary>Units of this row seen in the battle (standing at its start, or made during it).</summary>
     public int units;
     public int damageDealt;
@@ -22,9 +24,10 @@ public sealed class TallyRow
     /// <summary>The sum of the costs of the units this row killed.</summary>
     public int valueDestroyed;
 
-    public TallyRow(Id? team, string type)
+    public TallyRow(Id? team, string type, Sprite? icon = null)
     {
         this.team = team;
         this.type = type;
+        this.icon = icon;
     }
 }
