@@ -77,6 +77,12 @@ internal static class HudResults
         gameOver.doorStatsIconRT = toggleIcon;
         gameOver.doorStatsAnimDuration = 0.25f;
 
+        // What each unit type did, in a window of its own over this one: opened from beside the result line, over
+        // the table it breaks down.
+        var units = Tap(UiKit.Button(card, "UNITS", style: ButtonStyle.Neutral, icon: UiIcons.sword));
+        units.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -(UiKit.HeaderHeight + 24f)), new Vector2(210f, 58f));
+        Translated(units.GetComponent<ButtonSkin>()!.label!);
+
         var table = Rect(card, "Statistics").Fill(30f, 30f, UiKit.HeaderHeight + 100f, 186f);
         UiKit.Panel(table, PanelStyle.Inset);
         gameOver.gameStats = Statistics(table);
@@ -102,10 +108,7 @@ internal static class HudResults
         var menu = UiKit.Button(row.transform, "MENU", style: ButtonStyle.Neutral, icon: UiIcons.home);
         var restart = UiKit.Button(row.transform, "RESTART", style: ButtonStyle.Neutral, icon: IconArt.Restart);
         var next = UiKit.Button(row.transform, "NEXT", style: ButtonStyle.Secondary, icon: IconArt.Play);
-        // What each unit type did, in a window of its own over this one.
-        var units = UiKit.Button(row.transform, "UNITS", style: ButtonStyle.Neutral, icon: UiIcons.sword);
-        units.transform.SetSiblingIndex(0);
-        foreach (var b in new[] { units, menu, restart, next })
+        foreach (var b in new[] { menu, restart, next })
         {
             Tap(b).Sized(260f, UiKit.ButtonHeight);
             Translated(b.GetComponent<ButtonSkin>()!.label!);
