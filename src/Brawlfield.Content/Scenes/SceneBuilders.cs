@@ -56,6 +56,7 @@ internal static class SceneBuilders
         game.startClip = [assets.sounds.battleStart];
         game.ui = ui ?? throw new ArgumentNullException(nameof(ui), "A battle scene needs its HUD");
         game.healthIndicatorPrefab = assets.healthLabel;
+        game.gameObject.AddComponent<BattleTally>();
 
         var ids = Obj("IdMan").AddComponent<IdMan>();
         ids.idIndicatorPrefab = Brawlfield.Content.Hud.BattleHud.TeamIndicator(assets);
