@@ -1,15 +1,15 @@
 namespace Brawlfield.Game;
 
 /// <summary>
-/// A thrower's arm that swings forward at every shot of its weapon and settles back to rest over
-/// <see cref="settle"/> seconds of battle time (a catapult's beam). A timer, not a tween: a volley makes no garbage.
+/// A thrower's arm that swings up and over at every shot of its weapon and is wound back to rest over
+/// <see cref="settle"/> seconds of battle time (a catapult's beam). Seen from above the beam folds over its axle: it
+/// is drawn flipped along its length, from lying back at rest to pointing forward at the top of the throw. A timer,
+/// not a tween: a volley makes no garbage.
 /// </summary>
 public class ThrowArm : Behaviour
 {
     public Shot shot = null!;
     public Transform arm = null!;
-    /// <summary>Degrees the arm turns forward at a throw (about the view axis).</summary>
-    public float swing;
     public float settle;
 
     [NonSerialized] private float since = float.PositiveInfinity;
@@ -22,15 +22,15 @@ public class ThrowArm : Behaviour
 
     private void OnShot(Holder projectile) => since = 0f;
 
-    /// <summary>How far the arm is turned now, in degrees.</summary>
-    public float angle
+    /// <summary>How far over the arm is: 0 at rest, 1 thrown all the way forward.</summary>
+    public float swing
     {
         get
         {
             if (!(settle > 0f) || since >= settle) return 0f;
-            // Out fast, back slowly: the beam slams forward and is wound back.
+            // Over fast, wound back slowly.
             float t = since / settle;
-            return swing * (t < 0.15f ? t / 0.15f : 1f - (t - 0.15f) / 0.85f);
+            return t < 0.12f ? t / 0.12f : 1f - (t - 0.12f) / 0.88f;
         }
     }
 
@@ -38,6 +38,7 @@ public class ThrowArm : Behaviour
     {
         if (since >= settle) return;
         since += Time.deltaTime;
-        arm.localRotation = Quaternion.AngleZ(angle);
+        var scale = arm.localScale;
+        arm.localScale = new Vector3(scale.x, MathF.Cos(MathF.PI * swing), scale.z);
     }
 }
