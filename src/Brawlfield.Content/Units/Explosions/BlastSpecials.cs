@@ -39,7 +39,7 @@ public sealed record Lobber(LobbedWeapon weapon, string throwSound, bool swingsA
     {
         var unit = root.GetComponent<Unit>()!;
         var w = weapon;
-        var muzzle = new GameObject(RangedTemplates.MuzzleName, root.transform, typeof(Shot));
+        var muzzle = new GameObject(RangedTemplates.MuzzleName, root.transform, typeof(ParticleSystem), typeof(Shot));
         muzzle.transform.localPosition = new Vector3(0f, type.radius + RangedTemplates.MuzzleGap + w.size, 0f);
         var shot = muzzle.GetComponent<Shot>()!;
         shot.randomRotate = w.spread;
@@ -51,6 +51,7 @@ public sealed record Lobber(LobbedWeapon weapon, string throwSound, bool swingsA
         shot.startSpeed = mass * w.range / (w.fuse * w.airborne);
         shot.holder = unit.holder;
         shot.spawn = muzzle.transform;
+        shot.particle = Dust(muzzle.GetComponent<ParticleSystem>()!, w.size);
         shot.bulletTag = true;
         shot.bulletPaint = false;
         // The bomb goes when its fuse does.
@@ -78,6 +79,28 @@ public sealed record Lobber(LobbedWeapon weapon, string throwSound, bool swingsA
             swing.arm = arm.transform;
             swing.settle = ArmSettle;
         }
+    }
+
+    /// <summary>A puff of dust kicked up where the bomb leaves: the beam's jolt, the thrower's step into the throw.</summary>
+    private static ParticleSystem Dust(ParticleSystem dust, float size)
+    {
+        dust.playOnAwake = false;
+        dust.loop = false;
+        dust.duration = 0.1f;
+        dust.rateOverTime = 0f;
+        dust.bursts.Add(new ParticleBurst(0f, 6));
+        dust.startLifetime = new FloatRange(0.25f, 0.45f);
+        dust.startSpeed = new FloatRange(0.6f, 1.6f);
+        dust.startSize = new FloatRange(size * 1.5f, size * 3f);
+        dust.startColor = new Color(0.85f, 0.78f, 0.62f, 0.7f);
+        dust.colorOverLifetime = Gradient.Between(Color.white, Color.white.WithAlpha(0f));
+        dust.drag = 3f;
+        dust.shapeType = ParticleSystemShapeType.Circle;
+        dust.shapeRadius = size;
+        dust.simulationSpace = ParticleSystemSimulationSpace.World;
+        dust.sprite = EffectArt.ImpactPuff;
+        dust.sortingOrder = ProjectileTemplates.SortingOrder - 1;
+        return dust;
     }
 
     private static AudioClip ThrowClip(string sound) => sound switch
