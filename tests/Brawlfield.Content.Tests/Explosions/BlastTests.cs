@@ -193,10 +193,12 @@ public class BlastTests
         {
             field.run.h.Step();
             most = Math.Max(most, Harness.FindAll<BulletFire>().Length);
+            // Sparks that set their crate off would make sparks without end.
+            if (most > sprayer.number + 1) break;
         }
         Assert.Equal(sprayer.number + 1, most);
-        // Burning the crate that made them, friend or foe alike, then gone.
-        Assert.True(crate.mainHealth._HP < crate.mainHealth._maxHP);
+        // They are the crate's own: riding on it, they do not burn it.
+        Assert.Equal(crate.mainHealth._maxHP, crate.mainHealth._HP);
         field.run.h.Seconds(BlastTypesFireLife() + 0.5f);
         Assert.Empty(Harness.FindAll<BulletFire>());
     }

@@ -62,7 +62,8 @@ public sealed record Lobber(LobbedWeapon weapon, string throwSound, bool swingsA
         float spin = w.spin;
         shot.onShot.AddListener(projectile =>
         {
-            if (projectile.GetComponent<Lob>() is { } lob) lob.Throw(holder.targetTr);
+            if (projectile.GetComponent<Lob>() is { } lob)
+                lob.Throw(holder.targetTr, holder.targetUnit.Exists() && holder.targetUnit.rb.Exists() ? holder.targetUnit.rb.velocity : Vector2.zero);
             if (projectile.rb.Exists()) projectile.rb.angularVelocity = spin;
         });
 
@@ -174,7 +175,8 @@ public sealed record Lobber(LobbedWeapon weapon, string throwSound, bool swingsA
 
 /// <summary>
 /// A crate that scatters burning copies of a firework at every solid contact: <c>number</c> + 1 short-lived sparks
-/// around it, each a burning projectile that sticks to the first unit it touches, friend or foe, and burns out. The
+/// around it, each a burning projectile of the crate's team that sticks to the first unit it touches, rides on a
+/// friend unburnt, burns an enemy, and goes out by itself. The
 /// sparks are triggers and the crate listens to its solid body only, so its own sparks never set it off again: every
 /// spray is one contact's, and each spark goes out by itself.
 /// </summary>
@@ -193,9 +195,12 @@ public sealed record Sprayer(int number, float offset, Fire fire) : UnitSpecial
         sprayer.holder = unit.holder;
         sprayer.collide = relay;
         sprayer.prefab = Spark(fire, sounds);
+        var team = root.AddComponent<SprayerTeam>();
+        team.sprayer = sprayer;
+        team.holder = unit.holder;
     }
 
-    /// <summary>A burning firework: the burning projectile's parts, no blow of its own, no team; its crackle once a spray.</summary>
+    /// <summary>A burning firework: the burning projectile's parts and no blow of its own; its crackle once a spray.</summary>
     public static GameObject Spark(Fire fire, SoundLibrary sounds)
     {
         var spark = ProjectileTemplates.Build(

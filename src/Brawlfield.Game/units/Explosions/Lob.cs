@@ -2,8 +2,8 @@ namespace Brawlfield.Game;
 
 /// <summary>
 /// A projectile thrown high over the heads: <see cref="Throw"/> sets its speed so that it comes down on the target
-/// (never nearer than <see cref="nearest"/>, so a thrower does not bomb itself) after <see cref="airborne"/> of its
-/// fuse, along the line it was launched on, spread included; there it lies still until the fuse burns out. In flight
+/// where the target will be by then (never nearer than <see cref="nearest"/>, so a thrower does not bomb itself) after
+/// <see cref="airborne"/> of its fuse, along the line it was launched on, spread included; there it lies still until the fuse burns out. In flight
 /// it swells towards the top of the arc and shrinks as it comes down, which is how a lob reads from above.
 /// </summary>
 public class Lob : Behaviour
@@ -25,8 +25,11 @@ public class Lob : Behaviour
 
     protected override void Awake() => restScale = transform.localScale;
 
-    /// <summary>Aims the launched projectile at <paramref name="target"/>; without a target it flies on as launched.</summary>
-    public void Throw(Transform? target)
+    /// <summary>
+    /// Aims the launched projectile at where <paramref name="target"/> will be when it comes down, if it keeps walking
+    /// at <paramref name="targetVelocity"/>; without a target it flies on as launched.
+    /// </summary>
+    public void Throw(Transform? target, Vector2 targetVelocity)
     {
         flown = 0f;
         landed = false;
@@ -35,9 +38,15 @@ public class Lob : Behaviour
         float speed = v.magnitude;
         if (speed <= 0f) return;
         var from = holder.tr.position;
-        var to = target.position;
-        float distance = MathF.Max(nearest, new Vector2(to.x - from.x, to.y - from.y).magnitude);
-        holder.rb.velocity = v * (distance / flight / speed);
+        float air = flight;
+        var now = new Vector2(target.position.x - from.x, target.position.y - from.y);
+        var ahead = now + targetVelocity * air;
+        // The throw keeps how far off the line to the target it left (the spread, a turn not yet finished) and
+        // carries that onto the line to where the target is going.
+        float off = MathF.Atan2(v.y, v.x) - MathF.Atan2(now.y, now.x);
+        float toward = MathF.Atan2(ahead.y, ahead.x) + off;
+        float distance = MathF.Max(nearest, ahead.magnitude);
+        holder.rb.velocity = new Vector2(MathF.Cos(toward), MathF.Sin(toward)) * (distance / air);
     }
 
     protected override void Update()
