@@ -2,8 +2,8 @@ using Brawlfield.Content.Art;
 
 namespace Brawlfield.Content.Units.Explosions;
 
-/// <summary>The colours of one kind of blast: the fireball's, the smoke's and the scorch it leaves.</summary>
-public sealed record BlastLook(Color fire, Color hot, Color smoke, Color scorch);
+/// <summary>The colours of one kind of blast: the fireball's and the smoke's, and the mark it leaves on the ground and how strongly.</summary>
+public sealed record BlastLook(Color fire, Color hot, Color smoke, Sprite ground, float groundAlpha);
 
 /// <summary>
 /// The look of a blast, as particle bursts: a flash ring the size of the blast circle, a fireball, smoke that drifts
@@ -19,10 +19,10 @@ public static class BlastEffects
     public const float ScorchSeconds = 6f;
 
     public static readonly BlastLook Fire = new(
-        new Color(1f, 0.55f, 0.12f, 1f), new Color(1f, 0.92f, 0.55f, 1f), new Color(0.35f, 0.32f, 0.3f, 0.75f), new Color(0.12f, 0.09f, 0.07f, 0.6f));
+        new Color(1f, 0.55f, 0.12f, 1f), new Color(1f, 0.92f, 0.55f, 1f), new Color(0.35f, 0.32f, 0.3f, 0.75f), ScorchArt.Scorch, 1f);
     /// <summary>A bloater bursts green: bile and gas more than fire.</summary>
     public static readonly BlastLook Bile = new(
-        new Color(0.55f, 0.8f, 0.2f, 1f), new Color(0.85f, 1f, 0.55f, 1f), new Color(0.4f, 0.5f, 0.25f, 0.7f), new Color(0.2f, 0.28f, 0.08f, 0.55f));
+        new Color(0.55f, 0.8f, 0.2f, 1f), new Color(0.85f, 1f, 0.55f, 1f), new Color(0.4f, 0.5f, 0.25f, 0.7f), ScorchArt.BileSplat, 1f);
 
     /// <summary>
     /// The effect on <paramref name="root"/> (which gets its particle system), for a blast of <paramref name="radius"/>.
@@ -32,13 +32,13 @@ public static class BlastEffects
     public static ParticleSystem Build(GameObject root, float radius, BlastLook look, bool goesOffAlone, float share = 1f)
     {
         var scorch = root.GetComponent<ParticleSystem>() ?? root.AddComponent<ParticleSystem>();
-        Burst(scorch, goesOffAlone, 1, ScorchSeconds, ScorchSeconds, 0f, 0f, radius * 1.7f, radius * 1.9f);
-        scorch.startColor = look.scorch.WithAlpha(look.scorch.a * Math.Min(1f, share));
+        Burst(scorch, goesOffAlone, 1, ScorchSeconds, ScorchSeconds, 0f, 0f, radius * 1.5f, radius * 1.7f);
+        scorch.startColor = Color.white.WithAlpha(look.groundAlpha * Math.Min(1f, share * 1.5f));
         scorch.startRotation = new FloatRange(0f, 360f);
         scorch.colorOverLifetime = new Gradient(
             [new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f)],
             [new GradientAlphaKey(0f, 0f), new GradientAlphaKey(1f, 0.03f), new GradientAlphaKey(1f, 0.6f), new GradientAlphaKey(0f, 1f)]);
-        scorch.sprite = EffectArt.ImpactPuff;
+        scorch.sprite = look.ground;
         scorch.sortingOrder = ScorchOrder;
         scorch.shapeRadius = 0.01f;
         scorch.stopAction = ParticleSystemStopAction.Destroy;
