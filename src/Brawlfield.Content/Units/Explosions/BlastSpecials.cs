@@ -112,19 +112,20 @@ public sealed record Lobber(LobbedWeapon weapon, string throwSound, bool swingsA
     };
 
     /// <summary>
-    /// The bomb: its art, a light body that flies without drag and spins, a small trigger circle that bumps into
+    /// The bomb: its art (on a child), a light body that flies without drag and spins, a small trigger circle that bumps into
     /// nothing (it flies over the heads), the fuse, the blast, the lob, and the blast's effect on a child that stays
     /// behind when the bomb is gone.
     /// </summary>
     public static GameObject Bomb(LobbedWeapon w, float throwerRadius, SoundLibrary sounds)
     {
         var root = GameObject.CreateTemplate(w.art,
-            typeof(SpriteRenderer), typeof(Rigidbody2D), typeof(CircleCollider2D), typeof(Holder),
-            typeof(ExplosionDamage), typeof(Bomb), typeof(Lob));
+            typeof(Rigidbody2D), typeof(CircleCollider2D), typeof(Holder), typeof(ExplosionDamage), typeof(Bomb), typeof(Lob));
         root.tag = "bullet";
         root.layer = BattleLayers.Projectile;
         root.SetActive(false);
-        var sr = root.GetComponent<SpriteRenderer>()!;
+        // The drawing on a child of its own, which swells in flight while the body keeps its size.
+        var look = new GameObject(w.art + " look", root.transform, typeof(SpriteRenderer));
+        var sr = look.GetComponent<SpriteRenderer>()!;
         sr.sprite = ProjectileArt.Get(w.art);
         sr.sortingOrder = ProjectileTemplates.SortingOrder;
         var rb = root.GetComponent<Rigidbody2D>()!;
@@ -165,6 +166,7 @@ public sealed record Lobber(LobbedWeapon weapon, string throwSound, bool swingsA
         var lob = root.GetComponent<Lob>()!;
         lob.holder = holder;
         lob.bomb = fuse;
+        lob.look = look.transform;
         lob.airborne = w.airborne;
         lob.height = w.height;
         // Never on its own head: the blast's edge stays clear of the thrower's body.

@@ -10,6 +10,8 @@ public class Lob : Behaviour
 {
     public Holder holder = null!;
     public Bomb bomb = null!;
+    /// <summary>What swells in flight: the drawing, not the body, whose collider would be rebuilt at every new size.</summary>
+    public Transform look = null!;
     public float nearest;
     /// <summary>The share of the fuse spent in the air (1: it explodes as it lands).</summary>
     public float airborne = 1f;
@@ -23,7 +25,7 @@ public class Lob : Behaviour
     /// <summary>Seconds of battle time it flies before it comes down.</summary>
     public float flight => bomb.duration * Math.Clamp(airborne, 0.01f, 1f);
 
-    protected override void Awake() => restScale = transform.localScale;
+    protected override void Awake() => restScale = look.localScale;
 
     /// <summary>
     /// Aims the launched projectile at where <paramref name="target"/> will be when it comes down, if it keeps walking
@@ -55,7 +57,7 @@ public class Lob : Behaviour
         flown += Time.deltaTime;
         float t = Math.Clamp(flown / flight, 0f, 1f);
         float swell = 1f + height * MathF.Sin(MathF.PI * t);
-        transform.localScale = new Vector3(restScale.x * swell, restScale.y * swell, restScale.z);
+        look.localScale = new Vector3(restScale.x * swell, restScale.y * swell, restScale.z);
         if (t < 1f) return;
         landed = true;
         if (holder.rb.Exists())
