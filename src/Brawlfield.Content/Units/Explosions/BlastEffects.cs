@@ -31,8 +31,12 @@ public static class BlastEffects
     /// </summary>
     public static ParticleSystem Build(GameObject root, float radius, BlastLook look, bool goesOffAlone, float share = 1f)
     {
+        // One of many copies going off together draws only its share of the blast: the ring that shows its circle, the
+        // fire and the mark, shorter-lived; the smoke and the debris of the pile would only hide the battle.
+        bool copy = share < 0.5f;
+        float lasts = copy ? ScorchSeconds * 0.6f : ScorchSeconds;
         var scorch = root.GetComponent<ParticleSystem>() ?? root.AddComponent<ParticleSystem>();
-        Burst(scorch, goesOffAlone, 1, ScorchSeconds, ScorchSeconds, 0f, 0f, radius * 1.5f, radius * 1.7f);
+        Burst(scorch, goesOffAlone, 1, lasts, lasts, 0f, 0f, radius * 1.5f, radius * 1.7f);
         scorch.startColor = Color.white.WithAlpha(look.groundAlpha * Math.Min(1f, share * 1.5f));
         scorch.startRotation = new FloatRange(0f, 360f);
         scorch.colorOverLifetime = new Gradient(
@@ -61,6 +65,8 @@ public static class BlastEffects
         fireball.shapeRadius = radius * 0.25f;
         fireball.sprite = EffectArt.BurnFlame;
         fireball.sortingOrder = ProjectileTemplates.SortingOrder + 3;
+
+        if (copy) return scorch;
 
         var smoke = Child(root, "Smoke");
         Burst(smoke, goesOffAlone, Count(7, share), 0.7f, 1.2f, radius * 0.3f, radius * 0.9f, radius * 0.5f, radius * 0.9f);
