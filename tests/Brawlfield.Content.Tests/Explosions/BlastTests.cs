@@ -48,6 +48,8 @@ public class BlastTests
         Assert.True(effect.particle!.isPlaying);
         Assert.True(Vector3.Distance(effect.tr.position, at) < 0.01f);
         Assert.Contains(effect.GetComponentsInChildren<ParticleSystem>(), p => p.particleCount > 1);
+        // And it is heard.
+        Assert.Equal(1, AudioMan.i.audioSource.PlayingCopies(effect.clip));
         field.run.h.Seconds(BlastEffects.ScorchSeconds + 0.5f);
         Assert.False(effect.Exists());
     }
@@ -138,8 +140,9 @@ public class BlastTests
             foe.rb.position = new Vector2(3f, 0f);
             field.run.h.Step(10);
         }
-        // Its blasts leave it for the ground and burn out there.
+        // Its blasts leave it for the ground and burn out there; each blast is heard once however many copies it made.
         var blasts = Harness.FindAll<BlastEffect>();
+        Assert.Equal(2, AudioMan.i.audioSource.PlayingCopies(blasts[0].clip));
         Assert.NotEmpty(blasts);
         Assert.All(blasts, b => Assert.Null(b.transform.parent));
         field.run.h.Seconds(BlastEffects.ScorchSeconds + 0.5f);
