@@ -100,7 +100,7 @@ public static class UnitTypes
         hp: 60, cost: 200, walk: 1f, stopDistance: 4f, lookSpeed: 3f, radius: 0.38f, mass: 0.8f, drag: 5f,
         null, new UnitVoice(ArrowShot, 1.2f, 4, 1.5f), "Love conquers all");
 
-    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, Cupid, .. RangedTypes.units, .. Melee.MeleeTypes.units, .. MovementTypes.units];
+    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, Cupid, .. RangedTypes.units, .. Melee.MeleeTypes.units, .. MovementTypes.units, .. Explosions.BlastTypes.units];
 
     /// <summary>The factions in shop order; the undead are the sandbox's and the zombie mode's.</summary>
     public static readonly IReadOnlyList<string> factions = [Tribe, Kingdom, RangedTypes.Dynasty, Northmen, Legends, Modern, Undead];
