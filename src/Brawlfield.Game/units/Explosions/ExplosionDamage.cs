@@ -33,7 +33,7 @@ public class ExplosionDamage : Behaviour
         for (int k = 0; k < count; k++)
         {
             var h = Blast.found[k].gameObject.GetComponent<Health>();
-            if (h is not null) h.ApplyHP(-damage);
+            if (h is not null) h.ApplyHP(-damage, holder);
         }
         Blast.Clear(count);
         if (particleSys.Exists()) particleSys.Action();

@@ -20,7 +20,7 @@ public class TouchExplosion : Behaviour
         for (int k = 0; k < count; k++)
         {
             var h = Blast.found[k].gameObject.GetComponent<Health>();
-            if (h is not null) h.ApplyHP(-bulletDamage);
+            if (h is not null) h.ApplyHP(-bulletDamage, _unit.Exists() ? _unit.holder : null);
             if (particleObj.Exists() && _unit.Exists())
                 Instantiate(particleObj, _unit.tr).SetActive(true);
         }
