@@ -36,6 +36,7 @@ public class Satellite : Behaviour
     public void Set(Id theId)
     {
         holder.id = theId;
+        if (holder.sr.Exists()) holder.sr.color = theId.color;
         line.SetColor(theId.color);
         if (cap.Exists()) cap.color = theId.color;
         FindNewTarget();
