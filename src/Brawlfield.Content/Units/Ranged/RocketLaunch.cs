@@ -25,7 +25,11 @@ public sealed record RocketLaunch(float reload, float climb, float climbSeconds,
     {
         var unit = root.GetComponent<Unit>()!;
         var launcher = new GameObject(LauncherName, root.transform, typeof(Shot));
+        launcher.transform.localPosition = new Vector3(0f, 0.2f, 0f);
         var shot = launcher.GetComponent<Shot>()!;
+        // Smoke from the rail as a rocket leaves it.
+        shot.particle = SpecialParts.Burst(launcher.transform, "Smoke", EffectArt.ImpactPuff,
+            new Color(0.85f, 0.85f, 0.85f, 0.8f), new Color(1f, 0.75f, 0.4f, 0.8f), 16, 1.5f, 0.45f, 0.9f, 160f);
         shot.distanceShot = Range;
         shot.timeToShot = reload;
         shot.startSpeed = 0f;
@@ -40,9 +44,20 @@ public sealed record RocketLaunch(float reload, float climb, float climbSeconds,
 
     private GameObject Rocket(GameObject satellite)
     {
-        var root = GameObject.CreateTemplate("Rocket Missile", typeof(SpriteRenderer), typeof(Holder), typeof(VantaRocket));
+        var root = GameObject.CreateTemplate("Rocket Missile", typeof(SpriteRenderer), typeof(Rigidbody2D), typeof(CircleCollider2D),
+            typeof(Holder), typeof(Collide), typeof(VantaRocket));
         root.tag = "bullet";
+        root.layer = BattleLayers.Projectile;
         root.SetActive(false);
+        // It climbs into the sky by its own path: a body that nothing pushes, touching nothing on the ground.
+        var rb = root.GetComponent<Rigidbody2D>()!;
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        rb.mass = 0.1f;
+        var col = root.GetComponent<CircleCollider2D>()!;
+        col.radius = 0.1f;
+        col.isTrigger = true;
+        col.enabled = false;
+        root.GetComponent<Collide>()!.col = col;
         var sr = root.GetComponent<SpriteRenderer>()!;
         sr.sprite = RocketArt.Missile;
         sr.sortingOrder = SkyOrder - 1;
@@ -50,6 +65,8 @@ public sealed record RocketLaunch(float reload, float climb, float climbSeconds,
         holder.obj = root;
         holder.tr = root.transform;
         holder.sr = sr;
+        holder.rb = rb;
+        holder.col = col;
         var part = UnitArt.Rocket.Part(UnitParts.Flame);
         var flame = new GameObject(FlameName, root.transform, typeof(SpriteRenderer));
         flame.transform.localPosition = new Vector3(0f, -0.55f, 0f);
