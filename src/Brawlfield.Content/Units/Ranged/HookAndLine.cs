@@ -6,10 +6,11 @@ namespace Brawlfield.Content.Units.Ranged;
 
 /// <summary>
 /// Hook and line: the weapon's projectile is the hook, which holds the first enemy it touches while the fisherman
-/// reels it in with a pull of <paramref name="reel"/> per unit of line every step. The hook shows on the rod's tip
-/// while none is out.
+/// reels it in with a pull of <paramref name="reel"/> per unit of line every step, until the hook is
+/// <paramref name="hold"/> seconds old. The water-soaked line drags on the hook, so a miss comes to rest a little past
+/// the weapon's range instead of crossing the field. The hook shows on the rod's tip while none is out.
 /// </summary>
-public sealed record HookAndLine(float reel) : UnitSpecial
+public sealed record HookAndLine(float reel, float hold) : UnitSpecial
 {
     public const string LineName = "Fishing Line";
     public const string HookName = "Hook";
@@ -19,6 +20,10 @@ public sealed record HookAndLine(float reel) : UnitSpecial
         var unit = root.GetComponent<Unit>()!;
         var shot = SpecialParts.Weapon(root, type);
         shot.shotClip = SpecialParts.Sound(sounds, RangedSoundRecipes.Reel);
+        shot.bulletDestroyTime = hold;
+        var hookBody = shot.bullet!.GetComponent<Rigidbody2D>()!;
+        // With drag d a hook launched at v goes v / d: a quarter past the range, as a shot's lifetime allows.
+        hookBody.drag = shot.startSpeed / hookBody.mass / (shot.distanceShot * RangedWeapon.Overshoot);
         var fisher = root.AddComponent<Fisherman>();
         fisher.magnitSpeed = reel;
         fisher.unit = unit;

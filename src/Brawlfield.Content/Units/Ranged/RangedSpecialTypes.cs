@@ -99,7 +99,7 @@ public static class RangedSpecialTypes
                 new ProjectileType("Hook", radius: 0.1f, tip: 0.06f, mass: 0.05f, damage: 10, ProjectileEnding.PassThrough,
                     new Trail(0.1f, 0.03f, new Color(1f, 1f, 1f, 0.4f)), ArrowHit, 1.4f),
                 ArrowShot, 1.3f, Dust)),
-            new HookAndLine(reel: 0.05f),
+            new HookAndLine(reel: 0.05f, hold: 2.4f),
         ],
     };
 
