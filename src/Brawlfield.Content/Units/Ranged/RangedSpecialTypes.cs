@@ -146,8 +146,8 @@ public static class RangedSpecialTypes
 
     /// <summary>
     /// The thunder god: a hammer of 45 every 1.2 s and every 3 s a pulse of 30 over 3.5 around him that hurts every
-    /// enemy in it and heals every friend by as much (himself too), so he and the line around him outlast a crowd. 700
-    /// hit points; fast, hard strikers in numbers still bring him down.
+    /// enemy in it and heals every friend by as much, so the line around him outlasts a crowd. 700
+    /// hit points (his pulse heals those around him, not himself); fast, hard strikers in numbers still bring him down.
     /// </summary>
     public static readonly UnitType ThunderGod = new UnitType("Thunder God", UnitTypes.Legends,
         hp: 700, cost: 800, walk: 1.1f, stopDistance: 0.95f, lookSpeed: 2.5f, radius: 0.49f, mass: 4f, drag: 5f,
