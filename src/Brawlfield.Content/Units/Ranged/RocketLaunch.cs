@@ -32,6 +32,8 @@ public sealed record RocketLaunch(float reload, float climb, float climbSeconds,
             new Color(0.85f, 0.85f, 0.85f, 0.8f), new Color(1f, 0.75f, 0.4f, 0.8f), 16, 1.5f, 0.45f, 0.9f, 160f);
         shot.distanceShot = Range;
         shot.timeToShot = reload;
+        // The first rocket stands ready on the rail: it leaves as the battle starts.
+        shot.time = reload;
         shot.startSpeed = 0f;
         shot.holder = unit.holder;
         shot.spawn = launcher.transform;
