@@ -5,8 +5,9 @@ namespace Brawlfield.Content.Units.Ranged;
 
 /// <summary>
 /// The anchor on a rope: the weapon's projectile is the anchor, hauled back by its ring with a pull of
-/// <paramref name="haul"/> per unit of rope; the rope is drawn from the captain's hand. The anchor lives until its
-/// haul is over.
+/// <paramref name="haul"/> per unit of rope; the rope is drawn from the captain's hand. The rope's weight drags on
+/// the anchor, so it comes down about at the weapon's range instead of flying on while nothing holds it. The anchor
+/// lives until its haul is over.
 /// </summary>
 public sealed record AnchorRope(float haul) : UnitSpecial
 {
@@ -22,6 +23,8 @@ public sealed record AnchorRope(float haul) : UnitSpecial
         var rb = anchor.GetComponent<Rigidbody2D>()!;
         rb.freezeRotation = false;
         rb.angularDrag = 2f;
+        // With drag d an anchor thrown at v goes about v / d.
+        rb.drag = shot.startSpeed / rb.mass / shot.distanceShot;
         var ring = new GameObject(RingName, anchor.transform);
         ring.transform.localPosition = new Vector3(0f, -0.2f, 0f);
         var a = anchor.AddComponent<Anchore>();
