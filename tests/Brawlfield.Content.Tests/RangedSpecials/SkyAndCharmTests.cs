@@ -23,8 +23,11 @@ public class SkyAndCharmTests
         Assert.DoesNotContain(f.Team(0).liveTeam, u => u.obj == satellite.gameObject);
         f.Until(() => satellite.beamOn, 3f * rocket.pause + 0.5f);
         Assert.Same(target, satellite.aim);
-        Assert.True(satellite.line.obj.activeSelf);
+        bool Shown() => satellite.line.obj.activeInHierarchy && satellite.line.lineRenderer.enabled;
+        Assert.True(Shown());
         Assert.Equal(Field.Plenty - rocket.damage, target.mainHealth._HP);
+        f.Until(() => !satellite.beamOn, rocket.beam + 0.1f);
+        Assert.False(Shown());
         f.Seconds(2f * (rocket.beam + rocket.pause) + 0.05f);
         Assert.Equal(Field.Plenty - 3 * rocket.damage, target.mainHealth._HP);
     }

@@ -29,7 +29,7 @@ public sealed record HookAndLine(float reel, float hold) : UnitSpecial
         fisher.unit = unit;
         fisher.shot = shot;
         fisher.hookSr = SpecialParts.Sprite(root.transform, HookName, ProjectileArt.Hook, new Vector2(0f, type.radius + 0.08f), 1);
-        fisher.line = SpecialParts.Line(root.transform, LineName, shot.spawn, 0.018f, 0.014f,
+        fisher.line = SpecialParts.Line(root.transform, LineName, shot.spawn, 0.035f, 0.025f,
             new Color(0.9f, 0.9f, 0.85f, 0.9f), new Color(0.95f, 0.95f, 0.9f, 0.7f));
     }
 }

@@ -23,15 +23,15 @@ public static class RangedSpecialTypes
     /// these turns a charge into a crawl. 55 hit points: the fast and the many still catch it.
     /// </summary>
     public static readonly UnitType IceArcher = new UnitType("Ice Archer", RangedTypes.Dynasty,
-        hp: 55, cost: 110, walk: 1.5f, stopDistance: 6f, lookSpeed: 3f, radius: 0.34f, mass: 0.9f, drag: 5f,
+        hp: 60, cost: 100, walk: 1.6f, stopDistance: 6f, lookSpeed: 3f, radius: 0.34f, mass: 0.9f, drag: 5f,
         null, new UnitVoice(ArrowShot, 1.1f, 1, 1.3f))
     {
         specials =
         [
-            new Armed(new RangedWeapon(range: 7.5f, reload: 1.2f, spread: 4f, speed: 26f,
-                new ProjectileType("Ice Arrow", radius: 0.05f, tip: 0.22f, mass: 0.03f, damage: 10, ProjectileEnding.DamageThenDestroy,
+            new Armed(new RangedWeapon(range: 7.5f, reload: 1.1f, spread: 4f, speed: 26f,
+                new ProjectileType("Ice Arrow", radius: 0.05f, tip: 0.22f, mass: 0.03f, damage: 13, ProjectileEnding.DamageThenDestroy,
                     new Trail(0.14f, 0.05f, Frost), ArrowHit, 1.3f),
-                ArrowShot, 1.15f, Frost)),
+                ArrowShot, 1.15f, Frost), retreat: true),
             new FrostArrows(slow: 0.5f, seconds: 2.5f),
         ],
     };
@@ -42,13 +42,13 @@ public static class RangedSpecialTypes
     /// it or under its volley's line is safe; 260 hit points on a heavy cart hold a few blows.
     /// </summary>
     public static readonly UnitType Hwacha = new UnitType("Hwacha", RangedTypes.Dynasty,
-        hp: 260, cost: 450, walk: 0.6f, stopDistance: 6f, lookSpeed: 0.8f, radius: 0.55f, mass: 6f, drag: 6f,
+        hp: 300, cost: 300, walk: 0.6f, stopDistance: 6.5f, lookSpeed: 1.2f, radius: 0.55f, mass: 6f, drag: 6f,
         null, new UnitVoice(ClubBlow, 0.5f, 3, 0.6f))
     {
         specials =
         [
-            new Volley(muzzles: 7, width: 0.8f, range: 7f, reload: 3.5f, speed: 15f,
-                new ProjectileType("Rocket", radius: 0.05f, tip: 0.2f, mass: 0.04f, damage: 18, ProjectileEnding.DamageThenDestroy,
+            new Volley(muzzles: 7, width: 1.6f, range: 8f, reload: 3f, speed: 15f,
+                new ProjectileType("Rocket", radius: 0.05f, tip: 0.2f, mass: 0.04f, damage: 20, ProjectileEnding.DamageThenDestroy,
                     new Trail(0.2f, 0.06f, new Color(1f, 0.75f, 0.35f, 0.8f)), ArrowHit, 0.9f)),
         ],
     };
@@ -90,13 +90,13 @@ public static class RangedSpecialTypes
     /// lost; a Mammoth is too heavy to reel far. 110 hit points.
     /// </summary>
     public static readonly UnitType Fisherman = new UnitType("Fisherman", UnitTypes.Northmen,
-        hp: 110, cost: 180, walk: 1.4f, stopDistance: 0.62f, lookSpeed: 3f, radius: 0.35f, mass: 1f, drag: 5f,
-        new MeleeStrike(damage: 12, timeToShot: 0.7f, reach: 0.62f), new UnitVoice(SwordBlow, 1.3f, 4, 0.95f))
+        hp: 120, cost: 120, walk: 1.4f, stopDistance: 0.62f, lookSpeed: 3f, radius: 0.35f, mass: 1f, drag: 5f,
+        new MeleeStrike(damage: 15, timeToShot: 0.7f, reach: 0.62f), new UnitVoice(SwordBlow, 1.3f, 4, 0.95f))
     {
         specials =
         [
             new Armed(new RangedWeapon(range: 7f, reload: 3f, spread: 1f, speed: 15f,
-                new ProjectileType("Hook", radius: 0.1f, tip: 0.06f, mass: 0.05f, damage: 10, ProjectileEnding.PassThrough,
+                new ProjectileType("Hook", radius: 0.1f, tip: 0.06f, mass: 0.05f, damage: 15, ProjectileEnding.PassThrough,
                     new Trail(0.1f, 0.03f, new Color(1f, 1f, 1f, 0.4f)), ArrowHit, 1.4f),
                 ArrowShot, 1.3f, Dust)),
             new HookAndLine(reel: 0.05f, hold: 2.4f),
@@ -109,13 +109,13 @@ public static class RangedSpecialTypes
     /// too heavy to shove; melee that reaches it wins.
     /// </summary>
     public static readonly UnitType Beehive = new UnitType("Beehive", UnitTypes.Tribe,
-        hp: 320, cost: 260, walk: 0f, stopDistance: 9f, lookSpeed: 1.5f, radius: 0.45f, mass: 12f, drag: 10f,
+        hp: 350, cost: 240, walk: 0f, stopDistance: 9f, lookSpeed: 1.5f, radius: 0.45f, mass: 12f, drag: 10f,
         null, new UnitVoice(Punch, 0.6f, 1, 0.7f))
     {
         specials =
         [
-            new Armed(new RangedWeapon(range: 9f, reload: 0.7f, spread: 25f, speed: 4f,
-                new ProjectileType("Bee", radius: 0.08f, tip: 0f, mass: 0.02f, damage: 8, ProjectileEnding.PierceFriends,
+            new Armed(new RangedWeapon(range: 9f, reload: 0.6f, spread: 25f, speed: 4f,
+                new ProjectileType("Bee", radius: 0.08f, tip: 0f, mass: 0.02f, damage: 10, ProjectileEnding.PierceFriends,
                     new Trail(0.15f, 0.03f, new Color(1f, 0.85f, 0.3f, 0.5f)), Punch, 1.8f),
                 RangedSoundRecipes.Buzz, 1f, new Color(1f, 0.85f, 0.3f, 0.8f))),
             new Swarm(cruise: 4f, turn: 6f),
@@ -127,10 +127,10 @@ public static class RangedSpecialTypes
     /// walker it faces is held off and a charge loses its front. 120 hit points; a crowd it cannot shove all at once.
     /// </summary>
     public static readonly UnitType WindSpirit = new UnitType("Wind Spirit", UnitTypes.Legends,
-        hp: 120, cost: 190, walk: 1.6f, stopDistance: 4.5f, lookSpeed: 4f, radius: 0.4f, mass: 0.8f, drag: 5f,
+        hp: 130, cost: 150, walk: 1.6f, stopDistance: 4.5f, lookSpeed: 4f, radius: 0.4f, mass: 0.8f, drag: 5f,
         null, new UnitVoice(Punch, 1.4f, 2, 1.45f))
     {
-        specials = [new Gust(range: 5.5f, reload: 1.8f, shove: 5f, damage: 22)],
+        specials = [new Gust(range: 5.5f, reload: 1.5f, shove: 5f, damage: 30)],
     };
 
     /// <summary>
@@ -162,10 +162,10 @@ public static class RangedSpecialTypes
     /// (the first burn 5 s after the start), it wins a long battle; 250 hit points on the ground are its weakness.
     /// </summary>
     public static readonly UnitType Rocket = new UnitType("Rocket", UnitTypes.Modern,
-        hp: 250, cost: 700, walk: 0f, stopDistance: 60f, lookSpeed: 0f, radius: 0.35f, mass: 8f, drag: 10f,
+        hp: 450, cost: 400, walk: 0f, stopDistance: 60f, lookSpeed: 0f, radius: 0.35f, mass: 8f, drag: 10f,
         null, new UnitVoice(Gunshot, 0.8f, 2, 0.8f))
     {
-        specials = [new RocketLaunch(reload: 8f, climb: 3f, climbSeconds: 2f, damage: 22, beam: 0.5f, pause: 1f)],
+        specials = [new RocketLaunch(reload: 8f, climb: 3f, climbSeconds: 2f, damage: 30, beam: 0.4f, pause: 0.6f)],
     };
 
     /// <summary>
@@ -174,12 +174,12 @@ public static class RangedSpecialTypes
     /// small army idle while others do the hurting. 60 hit points and no damage at all.
     /// </summary>
     public static readonly UnitType Cupid = new UnitType("Cupid", UnitTypes.Legends,
-        hp: 60, cost: 200, walk: 1f, stopDistance: 4f, lookSpeed: 3f, radius: 0.38f, mass: 0.8f, drag: 5f,
+        hp: 60, cost: 80, walk: 1.4f, stopDistance: 5f, lookSpeed: 3f, radius: 0.38f, mass: 0.8f, drag: 5f,
         null, new UnitVoice(ArrowShot, 1.2f, 4, 1.5f), "Love conquers all")
     {
         specials =
         [
-            new Armed(new RangedWeapon(range: 6f, reload: 2f, spread: 3f, speed: 12f,
+            new Armed(new RangedWeapon(range: 6.5f, reload: 1.6f, spread: 3f, speed: 12f,
                 new ProjectileType("Cupid Arrow", radius: 0.07f, tip: 0.18f, mass: 0.03f, damage: 0, ProjectileEnding.PassThrough,
                     new Trail(0.2f, 0.05f, new Color(1f, 0.55f, 0.75f, 0.8f)), ArrowHit, 1.5f),
                 ArrowShot, 1.4f, new Color(1f, 0.6f, 0.8f, 0.9f))),
@@ -192,13 +192,13 @@ public static class RangedSpecialTypes
     /// points, so a horde of Zombies walks in front and the Spitters wear down what holds them.
     /// </summary>
     public static readonly UnitType Spitter = new UnitType("Spitter", UnitTypes.Undead,
-        hp: 60, cost: 60, walk: 0.8f, stopDistance: 3.8f, lookSpeed: 2f, radius: 0.33f, mass: 1f, drag: 5f,
+        hp: 60, cost: 45, walk: 0.8f, stopDistance: 3.8f, lookSpeed: 2f, radius: 0.33f, mass: 1f, drag: 5f,
         null, new UnitVoice(Punch, 0.95f, 4, 0.75f))
     {
         specials =
         [
-            new Armed(new RangedWeapon(range: 4.5f, reload: 2f, spread: 5f, speed: 9f,
-                new ProjectileType("Spit Blob", radius: 0.08f, tip: 0.04f, mass: 0.05f, damage: 14, ProjectileEnding.DamageThenDestroy,
+            new Armed(new RangedWeapon(range: 4.5f, reload: 1.5f, spread: 5f, speed: 9f,
+                new ProjectileType("Spit Blob", radius: 0.08f, tip: 0.04f, mass: 0.05f, damage: 12, ProjectileEnding.DamageThenDestroy,
                     new Trail(0.2f, 0.08f, new Color(0.55f, 0.9f, 0.3f, 0.7f)), ArrowHit, 0.6f),
                 RangedSoundRecipes.Spit, 1f, new Color(0.6f, 0.95f, 0.35f, 0.9f))),
         ],

@@ -109,7 +109,8 @@ public sealed record RocketLaunch(float reload, float climb, float climbSeconds,
         sat.lazerDuration = beam;
         sat.lazerDelay = pause;
         sat.holder = holder;
-        sat.line = SpecialParts.Line(root.transform, LaserName, lens.transform, 0.05f, 0.12f, Color.white, Color.white);
+        // Wide enough to read over the whole field although it fades in from the satellite.
+        sat.line = SpecialParts.Line(root.transform, LaserName, lens.transform, 0.12f, 0.22f, Color.white, Color.white);
         sat.line.lineRenderer.sortingOrder = SkyOrder - 3;
         sat.cap = SpecialParts.Sprite(root.transform, CapName, ProjectileArt.LaserCap, Vector2.zero, 0);
         sat.cap.sortingOrder = SkyOrder - 2;

@@ -11,6 +11,7 @@ namespace Brawlfield.Content.Units.Ranged;
 public sealed record Swarm(float cruise, float turn) : UnitSpecial
 {
     public const float BeeDrag = 4f;
+    public const float BeeScale = 1.6f;
 
     public float push(float mass) => cruise * mass * BeeDrag * Time.fixedDeltaTime;
 
@@ -20,6 +21,8 @@ public sealed record Swarm(float cruise, float turn) : UnitSpecial
         var shot = SpecialParts.Weapon(root, type);
         shot.shotClip = SpecialParts.Sound(sounds, RangedSoundRecipes.Buzz);
         var bee = shot.bullet!;
+        // A bee drawn at its true size is a speck; a swarm must be seen.
+        bee.transform.localScale = new Vector3(BeeScale, BeeScale, 1f);
         var rb = bee.GetComponent<Rigidbody2D>()!;
         rb.drag = BeeDrag;
         var steer = bee.AddComponent<AutoNavigate>();

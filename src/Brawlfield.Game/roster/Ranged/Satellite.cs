@@ -23,6 +23,8 @@ public class Satellite : Behaviour
     [NonSerialized] private State state;
     [NonSerialized] private float wait;
     [NonSerialized] private Unit? target;
+    /// <summary>The unit the beam follows: it is set once a target and only switched on and off between bursts.</summary>
+    [NonSerialized] private Unit? following;
 
     /// <summary>The unit the satellite aims at now, if any.</summary>
     public Unit? aim => target;
@@ -80,7 +82,7 @@ public class Satellite : Behaviour
                 else FindNewTarget();
                 break;
             case State.Beam:
-                line.Stop();
+                line.lineRenderer.enabled = false;
                 if (cap.Exists()) cap.enabled = false;
                 state = State.Pause;
                 wait = lazerDelay;
@@ -96,10 +98,18 @@ public class Satellite : Behaviour
     {
         if (!target.Exists() || target.dead)
         {
+            line.Stop();
+            following = null;
             FindNewTarget();
             return;
         }
-        line.Set(target.tr);
+        // A burst is a frame's switch: following a new target starts the line's routine once, not at every burst.
+        if (following != target)
+        {
+            line.Set(target.tr);
+            following = target;
+        }
+        line.lineRenderer.enabled = true;
         if (cap.Exists())
         {
             cap.enabled = true;
