@@ -9,18 +9,35 @@ namespace Brawlfield.Content.Units.Ranged;
 /// </summary>
 public static class RangedSpecialTypes
 {
-    // How the numbers were found: equal-money battles against the existing types on the sandbox inside the Meadow's
-    // walls, both sides in turn, three seeds (the clear results are kept as the specials' matchup tests). Each type is
-    // priced for what its behaviour does to a crowd, not for its raw damage: a volley or a pulse hits many at once, a
-    // hook or a shove moves one unit out of a fight, a stare stops a whole front.
+    // How the numbers were found: equal-money battles (1200) of every special type against ten of the existing types
+    // (Clubber, Swordsman, Raider, Mammoth, Archer, Spear Thrower, Rifleman, Zombie, Axe Thrower, Giant Slinger) on
+    // the sandbox inside the Meadow's walls, each side placed first in turn, two seeds, then the clear ones checked
+    // with three (kept as the specials' matchup tests). Each type is priced for what its behaviour does to a crowd,
+    // not for its raw damage: a volley or a pulse hits many at once, a hook or a shove takes one unit out of a fight,
+    // a stare stops a whole front. The counts that the money buys decide much: four carts beat what three lose to,
+    // five hives what four lose to, so prices were moved in those steps. What came out, wins and losses:
+    // - Ice Archer: beats Swordsmen, Raiders, Mammoths, Spear Throwers, Zombies, Axe Throwers; loses to Clubbers,
+    //   Archers (longer bow), Riflemen and the Giant Slinger.
+    // - Hwacha: beats Swordsmen, Mammoths, Archers, Zombies, Clubbers; loses to Raiders, Axe Throwers, Slingers.
+    // - Samurai: beats Archers, Spear Throwers, Axe Throwers, Zombies; loses to Swordsmen and Slingers.
+    // - Anchor Captain: beats Zombies, Clubbers, Swordsmen; loses to every shooter and the Mammoth.
+    // - Fisherman: beats Raiders, Zombies, Clubbers; loses to Swordsmen and every shooter but the Rifleman.
+    // - Beehive: beats Swordsmen, Archers, Spear Throwers, Riflemen; loses to Clubbers, Raiders, Zombies, Axes.
+    // - Wind Spirit: beats Mammoths and Swordsmen; loses to crowds (Clubbers, Zombies) and most shooters.
+    // - Medusa and Thunder God: beat every crowd of cheap melee; lose to the Mammoth and to shooters.
+    // - Rocket: beats Mammoths and Zombies; loses to the fast, the hard-hitting and to shooters that reach it.
+    // - Spitter: beats the Giant Slinger; loses to nearly everything else at equal money, as a horde's filler should.
+    // - Cupid: no damage of its own, so it wins nothing alone; two of them among Riflemen win against Samurai that
+    //   beat the same money of Riflemen alone.
 
     private static readonly Color Dust = new(0.95f, 0.9f, 0.78f, 0.8f);
     private static readonly Color Frost = new(0.7f, 0.95f, 1f, 0.9f);
 
     /// <summary>
-    /// Arrows that slow: 10 an arrow every 1.2 s from 7.5 away, weaker than the Archer's, but a unit hit walks at half
-    /// speed for 2.5 s, so the slow melee (Swordsmen, Mammoths) spends twice as long under the arrows and a pair of
-    /// these turns a charge into a crawl. 55 hit points: the fast and the many still catch it.
+    /// Arrows that slow: 13 an arrow every 1.1 s from 7.5 away, a little less than the Archer's, but a unit hit walks at
+    /// half speed for 2.5 s while the archer backs away as the Archer does, so slow and even quick melee (Swordsmen,
+    /// Raiders, Mammoths) spend twice as long under the arrows. 60 hit points: a crowd of Clubbers still catches it,
+    /// and the longer bow outshoots it.
     /// </summary>
     public static readonly UnitType IceArcher = new UnitType("Ice Archer", RangedTypes.Dynasty,
         hp: 60, cost: 100, walk: 1.6f, stopDistance: 6f, lookSpeed: 3f, radius: 0.34f, mass: 0.9f, drag: 5f,
@@ -37,9 +54,10 @@ public static class RangedSpecialTypes
     };
 
     /// <summary>
-    /// The volley cart: seven rocket arrows of 18 side by side every 3.5 s, 126 a volley over the cart's width, so a
-    /// block walking at it loses several bodies at once. It turns slowly (0.8) and walks at 0.6, so whatever gets round
-    /// it or under its volley's line is safe; 260 hit points on a heavy cart hold a few blows.
+    /// The volley cart: seven rocket arrows of 20 side by side over 1.6 every 3 s, 140 a volley, so a block walking at
+    /// it loses several bodies at once and a lone beast takes the whole volley. It turns slowly (1.2) and walks at 0.6,
+    /// so whatever gets round it fast (Raiders) is safe; 300 hit points on a heavy cart hold a few blows. At 380 three
+    /// carts lost to everything; at 300 four win against most of the slow.
     /// </summary>
     public static readonly UnitType Hwacha = new UnitType("Hwacha", RangedTypes.Dynasty,
         hp: 300, cost: 300, walk: 0.6f, stopDistance: 6.5f, lookSpeed: 1.2f, radius: 0.55f, mass: 6f, drag: 6f,
@@ -54,9 +72,9 @@ public static class RangedSpecialTypes
     };
 
     /// <summary>
-    /// The swordsman who bats arrows back: every projectile that reaches him flies back at its shooters, so a line of
-    /// archers shoots itself. 180 hit points and a 30 blow every 0.8 s make him a solid duellist too; against melee he
-    /// is a good Swordsman at twice the price, no more.
+    /// The swordsman who bats arrows back: every enemy projectile that reaches his parry circle (1.3) flies back at its
+    /// shooters, so a line of archers shoots itself. 180 hit points and a 30 blow every 0.8 s make him a solid duellist
+    /// too; against melee he is a good Swordsman at twice the price, no more, and loses to the same money of them.
     /// </summary>
     public static readonly UnitType Samurai = new UnitType("Samurai", RangedTypes.Dynasty,
         hp: 180, cost: 200, walk: 1.6f, stopDistance: 0.8f, lookSpeed: 4f, radius: 0.39f, mass: 1.3f, drag: 5f,
@@ -67,8 +85,8 @@ public static class RangedSpecialTypes
 
     /// <summary>
     /// The anchor on a rope: a heavy anchor of 35 thrown 5.5 far every 2.5 s that flies through everything on the way
-    /// out and knocks into every enemy on the way back, shoving small units about. Good against a crowd packed in front of
-    /// it; 200 hit points, and nothing once the enemy stands inside the anchor's flight.
+    /// out and knocks into every enemy on the way back, shoving small units about. Good against a slow crowd packed in
+    /// front of it; 200 hit points, and shooters that outrange it shoot it down.
     /// </summary>
     public static readonly UnitType AnchorCaptain = new UnitType("Anchor Captain", UnitTypes.Northmen,
         hp: 200, cost: 220, walk: 1.3f, stopDistance: 3.5f, lookSpeed: 3f, radius: 0.43f, mass: 1.6f, drag: 5f,
@@ -85,9 +103,9 @@ public static class RangedSpecialTypes
     };
 
     /// <summary>
-    /// Hook and line: a hook of 10 cast 7 far every 3 s that holds the first enemy it touches and reels it in for the
-    /// rest of its 2.4 s, onto his knife (12 every 0.7 s) and his friends. A shooter hooked out of its line is a shooter
-    /// lost; a Mammoth is too heavy to reel far. 110 hit points.
+    /// Hook and line: a hook of 15 cast 7 far every 3 s that holds the first enemy it touches and reels it in for the
+    /// rest of its 2.4 s, onto his knife (15 every 0.7 s) and his friends. A fast unit hooked comes in alone and falls;
+    /// a Mammoth is too heavy to reel far. 120 hit points for 120: ten of them at 1200.
     /// </summary>
     public static readonly UnitType Fisherman = new UnitType("Fisherman", UnitTypes.Northmen,
         hp: 120, cost: 120, walk: 1.4f, stopDistance: 0.62f, lookSpeed: 3f, radius: 0.35f, mass: 1f, drag: 5f,
@@ -104,9 +122,9 @@ public static class RangedSpecialTypes
     };
 
     /// <summary>
-    /// The beehive: it never moves, and sends a bee of 8 every 0.7 s that flies past friends and steers after the hive's
-    /// target wherever it runs, so kiting archers and fast raiders are stung all the same. 320 hit points on a hive
-    /// too heavy to shove; melee that reaches it wins.
+    /// The beehive: it never moves, and sends a bee of 10 every 0.6 s that flies past friends and steers after the
+    /// hive's target wherever it stands, so shooters out of the line of fire are stung all the same. 350 hit points on a
+    /// hive too heavy to shove; a cheap crowd or fast feet that reach it win. Five at 1200 (at 300, four lost to all).
     /// </summary>
     public static readonly UnitType Beehive = new UnitType("Beehive", UnitTypes.Tribe,
         hp: 350, cost: 240, walk: 0f, stopDistance: 9f, lookSpeed: 1.5f, radius: 0.45f, mass: 12f, drag: 10f,
@@ -123,8 +141,9 @@ public static class RangedSpecialTypes
     };
 
     /// <summary>
-    /// The wind spirit: every 1.8 s a gust from 5.5 away that hurts its target by 22 and shoves it back by 5, so a lone
-    /// walker it faces is held off and a charge loses its front. 120 hit points; a crowd it cannot shove all at once.
+    /// The wind spirit: every 1.5 s a gust from 5.5 away that hurts its target by 30 and shoves it back by 5 (an
+    /// impulse), so a lone walker it faces is held off and a charge loses its front. 130 hit points for 150; a crowd it
+    /// cannot shove all at once.
     /// </summary>
     public static readonly UnitType WindSpirit = new UnitType("Wind Spirit", UnitTypes.Legends,
         hp: 130, cost: 150, walk: 1.6f, stopDistance: 4.5f, lookSpeed: 4f, radius: 0.4f, mass: 0.8f, drag: 5f,
@@ -157,9 +176,10 @@ public static class RangedSpecialTypes
     };
 
     /// <summary>
-    /// The rocket launcher: it never moves, and every 8 s sends up a rocket that becomes a satellite of its team; each
-    /// satellite burns a random enemy for 22 every 1.5 s until the battle ends, anywhere on the field. Slow to pay off
-    /// (the first burn 5 s after the start), it wins a long battle; 250 hit points on the ground are its weakness.
+    /// The rocket launcher: it never moves, and every 8 s sends up a rocket (the first at the battle's start) that
+    /// becomes a satellite of its team; each satellite burns a random enemy for 30 every second (beam 0.4, pause 0.6)
+    /// until the battle ends, anywhere on the field, and searches 1.8 s after every kill. Slow to pay off, it wins a long
+    /// battle against few, slow bodies; 450 hit points on the ground hold until fast or hard strikers reach it.
     /// </summary>
     public static readonly UnitType Rocket = new UnitType("Rocket", UnitTypes.Modern,
         hp: 450, cost: 400, walk: 0f, stopDistance: 60f, lookSpeed: 0f, radius: 0.35f, mass: 8f, drag: 10f,
@@ -169,9 +189,9 @@ public static class RangedSpecialTypes
     };
 
     /// <summary>
-    /// The secret cupid: a charm arrow every 2 s from 6 away that turns an enemy on its own side for 4 s. A charmed unit
-    /// strikes no friend (no weapon hurts its own team), so it is out of the fight for that time; four cupids keep a
-    /// small army idle while others do the hurting. 60 hit points and no damage at all.
+    /// The secret cupid: a charm arrow every 1.6 s from 6.5 away that turns an enemy on its own side for 4 s. A charmed
+    /// unit strikes no friend (no weapon hurts its own team), so it walks out of the fight for that time. No damage at
+    /// all, so it is cheap (80): a pair among Riflemen keeps the Samurai that would beat them busy.
     /// </summary>
     public static readonly UnitType Cupid = new UnitType("Cupid", UnitTypes.Legends,
         hp: 60, cost: 80, walk: 1.4f, stopDistance: 5f, lookSpeed: 3f, radius: 0.38f, mass: 0.8f, drag: 5f,
@@ -188,8 +208,9 @@ public static class RangedSpecialTypes
     };
 
     /// <summary>
-    /// The spitting zombie: a gob of acid of 14 every 2 s from 4.5 away, on a zombie's slow feet (0.8) and 60 hit
-    /// points, so a horde of Zombies walks in front and the Spitters wear down what holds them.
+    /// The spitting zombie: a gob of acid of 12 every 1.5 s from 4.5 away, on a zombie's slow feet (0.8) and 60 hit
+    /// points for 45, so a horde of Zombies walks in front and the Spitters wear down what holds them; a growing giant
+    /// never gets the wait its growth needs.
     /// </summary>
     public static readonly UnitType Spitter = new UnitType("Spitter", UnitTypes.Undead,
         hp: 60, cost: 45, walk: 0.8f, stopDistance: 3.8f, lookSpeed: 2f, radius: 0.33f, mass: 1f, drag: 5f,
