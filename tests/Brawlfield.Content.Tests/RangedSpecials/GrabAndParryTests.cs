@@ -61,7 +61,14 @@ public class GrabAndParryTests
         f.Until(() => anchor is not null);
         var a = anchor!.GetComponent<Anchore>()!;
         var col = anchor.col!;
-        f.Until(() => grimsail.Hauling(a), 2f);
+        float farthest = 0f;
+        f.Until(() =>
+        {
+            farthest = Math.Max(farthest, Vector3.Distance(anchor.tr.position, captain.tr.position));
+            return grimsail.Hauling(a);
+        }, 2f);
+        // Touching nothing on its way out, it still comes down about at the captain's range, not across the field.
+        Assert.InRange(farthest, 0.7f * shot.distanceShot, 1.25f * shot.distanceShot);
         float flight = Time.time - thrown;
         Assert.InRange(flight, 0.8f - 0.001f, 0.8f + 0.03f);
         Assert.True(col.enabled);
