@@ -43,8 +43,10 @@ public sealed class CheckProjectiles : IUnitLintRule
             foreach (var f in fires)
                 u.Need(f.holder == holder && f.collision == collide && f.damage > 0 && f.durationDamage > 0f && f.destroyTime > 0f,
                     at + "BulletFire is not wired or does not burn");
+            // A charm arrow keeps its own time, and a rocket becomes a satellite.
             bool ends = fires.Length > 0 || bullet.GetComponent<CollideDestroy>() is not null || bullet.GetComponent<DamageDestroy>() is not null
-                || bullet.GetComponent<Bomb>() is not null;
+                || bullet.GetComponent<Bomb>() is not null
+                || bullet.GetComponent<CupidBullet>() is { timeDestroy: > 0f } || bullet.GetComponent<VantaRocket>() is not null;
             u.Need(ends || shot.bulletDestroyTime > 0f, at + "never goes away");
         }
     }
