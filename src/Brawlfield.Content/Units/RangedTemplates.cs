@@ -24,7 +24,7 @@ public static class RangedTemplates
         return root;
     }
 
-    private static void Arm(GameObject root, RangedType type, SoundLibrary sounds)
+    public static void Arm(GameObject root, RangedType type, SoundLibrary sounds)
     {
         var unit = root.GetComponent<Unit>()!;
         unit.go!.retreat = type.retreat;

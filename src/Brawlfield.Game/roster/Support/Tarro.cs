@@ -30,6 +30,8 @@ public class Tarro : Behaviour
     public AudioClip? shotClip;
     /// <summary>Played at the grab.</summary>
     public AudioClip? grabClip;
+    /// <summary>Dust kicked up at the throw.</summary>
+    public ParticleSystem? throwBurst;
     [NonSerialized] public RandomStream rand = null!;
     public AnimationCurve animationCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
     [NonSerialized] public Unit? liftingUnit;
@@ -153,6 +155,7 @@ public class Tarro : Behaviour
     private void TitanShot()
     {
         AudioMan.i.Play(shotClip);
+        if (throwBurst.Exists()) throwBurst.Play();
         carrying = false;
         var lifted = liftingUnit;
         if (lifted.Exists() && !lifted.dead) lifted.rb.AddForce((Vector2)holder.tr.up * shotForce, ForceMode2D.Impulse);
