@@ -63,6 +63,8 @@ public class UnitTemplateTests
         post.look!.enabled = false;
         Object.Destroy(post.GetComponent<RegularDamage>()!);
         post.mainHealth._HP = 100_000;
+        // Nor is it shoved away or lifted: a grabber's blows keep their pace against it.
+        post.rb.mass = 1000f;
         return (run, unit, post);
     }
 

@@ -70,7 +70,7 @@ public static class SupportTypes
     /// king is worth the most in a long melee and nothing once it falls.
     /// </summary>
     public static readonly UnitType MonkeyKing = new("Monkey King", RangedTypes.Dynasty,
-        hp: 300, cost: 400, walk: 1.9f, stopDistance: 0.85f, lookSpeed: 3.5f, radius: 0.42f, mass: 1.6f, drag: 5f,
+        hp: 300, cost: 400, walk: 1.9f, stopDistance: 0.85f, lookSpeed: 3.5f, radius: 0.48f, mass: 1.6f, drag: 5f,
         new MeleeStrike(damage: 28, timeToShot: 0.7f, reach: 0.85f),
         new UnitVoice(ClubBlow, 1.2f, 2, 0.95f))
     { specials = [new Copies(copies: 3, hp: 110, blow: new MeleeStrike(damage: 16, timeToShot: 0.7f, reach: 0.75f))] };
@@ -140,12 +140,12 @@ public static class SupportTypes
         "Something clucks where nobody looks");
 
     /// <summary>
-    /// The secret cheerleader of the court: sturdier (140), a slap of the fan (12 every 1 s), and cheers every 0.2 s
-    /// within 5, so a shooter beside it reloads about a third faster.
+    /// The secret cheerleader of the court: sturdier (140) and cheers every 0.2 s within 5, so a heavy shooter
+    /// beside it reloads about a third faster and one further off is still reached.
     /// </summary>
     public static readonly UnitType FanBearer = new("Fan Bearer", RangedTypes.Dynasty,
-        hp: 140, cost: 200, walk: 1.4f, stopDistance: 1f, lookSpeed: 3f, radius: 0.37f, mass: 1f, drag: 5f,
-        new MeleeStrike(damage: 12, timeToShot: 1f, reach: 0.8f),
+        hp: 140, cost: 160, walk: 1.4f, stopDistance: 1f, lookSpeed: 3f, radius: 0.38f, mass: 1f, drag: 5f,
+        null,
         new UnitVoice(Punch, 1.3f, 2, 1.45f),
         "A breeze from the emperor's court")
     { specials = [new Cheer(reach: 5f, period: 0.2f, SupportSounds.Cheer)] };
