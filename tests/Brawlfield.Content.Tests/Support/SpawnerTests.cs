@@ -124,7 +124,6 @@ public class SpawnerTests
         var car = f.Place("Armoured Car", 0f, -3f);
         f.Post("Swordsman", 0f, 1f);
         var convoy = car.GetComponent<Borvik>()!;
-        var sent = new List<float>();
         f.Battle();
         f.StepUntil(() => f.Team(0).liveTeam.Count(u => u.obj.name.StartsWith("Truck")) >= 2, convoy.timeToShot + 5f);
         float first = Time.time;

@@ -161,7 +161,12 @@ public class Tarro : Behaviour
         if (lifted.Exists() && !lifted.dead) lifted.rb.AddForce((Vector2)holder.tr.up * shotForce, ForceMode2D.Impulse);
     }
 
-    /// <summary>Lifting shrinks the carried unit; letting go gives it back its size and forgets every contact of the titan's blows.</summary>
+    /// <summary>
+    /// Lifting shrinks the carried unit and takes its body out of every contact: it is in the air, inside the titan's
+    /// reach. Letting go gives it back its size and its body just in front of the titan, where the throw can carry it
+    /// off (from inside the titan's body it would only be pushed out of it), and forgets every contact of the titan's
+    /// blows.
+    /// </summary>
     private void LiftingObjInitial(bool lifting)
     {
         var lifted = liftingUnit;
@@ -170,11 +175,21 @@ public class Tarro : Behaviour
             if (!lifted.Exists()) return;
             liftingStartScale = lifted.tr.localScale;
             lifted.tr.localScale = liftingNewScale;
+            if (lifted.holder.col.Exists()) lifted.holder.col.enabled = false;
             return;
         }
         if (!lifted.Exists()) return;
         lifted.tr.localScale = liftingStartScale;
+        var tr = holder.tr;
+        lifted.tr.position = tr.position + tr.up * (Radius(holder.col, tr) + Radius(lifted.holder.col, lifted.tr) + ReleaseGap);
+        if (lifted.holder.col.Exists()) lifted.holder.col.enabled = true;
         foreach (var striker in strikers)
             if (striker.Exists()) striker.Reset();
     }
+
+    /// <summary>The room left between the titan's body and the one it lets go of.</summary>
+    public const float ReleaseGap = 0.05f;
+
+    private static float Radius(Collider2D? col, Transform tr) =>
+        col is CircleCollider2D circle && circle.Exists() ? circle.radius * Math.Max(Math.Abs(tr.localScale.x), Math.Abs(tr.localScale.y)) : 0f;
 }
