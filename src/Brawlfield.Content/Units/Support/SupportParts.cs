@@ -91,7 +91,7 @@ internal static class SupportParts
         obj.transform.localPosition = new Vector3(0f, height, 0f);
         var text = obj.GetComponent<TextMesh>()!;
         text.fontSize = 30;
-        text.characterSize = 0.07f;
+        text.characterSize = 0.12f;
         text.anchor = TextAnchor.LowerCenter;
         text.alignment = TextAlignment.Center;
         text.fontStyle = FontStyle.Bold;

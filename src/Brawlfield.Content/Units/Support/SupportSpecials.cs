@@ -78,7 +78,7 @@ public sealed record Surprise(float wait, float fade, IReadOnlyList<string> outc
     {
         var root = GameObject.CreateTemplate("Gift opening", typeof(ParticleSystem));
         root.SetActive(false);
-        var confetti = SupportParts.Burst(root, 36, new Color(1f, 0.25f, 0.35f, 1f), new Color(1f, 0.9f, 0.2f, 1f), 5f, 0.16f, 0.9f, EffectArt.HitSpark);
+        var confetti = SupportParts.Burst(root, 48, new Color(1f, 0.2f, 0.35f, 1f), new Color(1f, 0.95f, 0.2f, 1f), 6.5f, 0.24f, 1.2f, EffectArt.HitSpark);
         confetti.stopAction = ParticleSystemStopAction.Destroy;
         var ring = new GameObject("Ring", root.transform, typeof(ParticleSystem));
         var flash = SupportParts.Burst(ring, 1, new Color(1f, 0.95f, 0.7f, 0.9f), new Color(1f, 0.95f, 0.7f, 0.9f), 0f, 1.6f, 0.35f, EffectArt.ExplosionRing);
