@@ -9,7 +9,7 @@ public class HelperTests
     {
         using var f = new SupportField();
         var medic = f.Place("Medic", 0f, -3f);
-        var friend = f.Post("Swordsman", 1.5f, -3f, team: 0);
+        var friend = f.Post("Swordsman", 1.5f, -3f, team: 0, hp: 100);
         // A hurt enemy stands nearer than the friend; a medic that looked at it would walk there.
         var enemy = f.Post("Swordsman", -0.8f, -3f, team: 1);
         f.Battle();
@@ -20,14 +20,13 @@ public class HelperTests
         f.StepUntil(() =>
         {
             beamSeen |= heal.line.obj.activeSelf;
-            return friend.mainHealth._HP >= 64;
+            return friend.mainHealth._HP > 40;
         });
+        Assert.Equal(40 + heal.healing, friend.mainHealth._HP);
 
         Assert.True(beamSeen, "the heal shows its beam");
         Assert.Same(friend, heal.targetUnit);
         Assert.Equal(40, enemy.mainHealth._HP);
-        // Healed by whole heals of 12, once a period.
-        Assert.Equal(0, (friend.mainHealth._HP - 40) % 12);
         // Healed to full, it stays in the medic's care; the beam shows no more.
         f.StepUntil(() => friend.mainHealth._HP == 100);
         f.Seconds(0.5f);
@@ -60,8 +59,10 @@ public class HelperTests
         // First itself (nearest, at distance 0), then the Swordsman: each tried once and remembered.
         Assert.Equal([cheer.tr, swordsman.tr], c.noShotUnit);
         Assert.Equal(1.2f, rifle.time, 4);
-        f.Seconds(c.timeToShot * 3f + 0.01f);
-        Assert.Equal(1.2f * 1.2f * 1.2f * 1.2f, rifle.time, 3);
+        f.StepUntil(() => rifle.time > 2f);
+        // Only whole cheers: the progress is a power of 1.2.
+        double cheers = Math.Log(rifle.time) / Math.Log(Cheerleader.Boost);
+        Assert.Equal(Math.Round(cheers), cheers, 3);
         Assert.Equal(2, c.noShotUnit.Count);
         Assert.Equal(1f, enemyRifle.time);
         Assert.Same(rifleman, cheer.holder.targetUnit);

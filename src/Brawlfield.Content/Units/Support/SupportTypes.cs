@@ -29,7 +29,7 @@ public static class SupportTypes
     /// thin, and alone it wins nothing.
     /// </summary>
     public static readonly UnitType Medic = new("Medic", UnitTypes.Kingdom,
-        hp: 70, cost: 100, walk: 1.6f, stopDistance: 1.3f, lookSpeed: 3f, radius: 0.34f, mass: 1f, drag: 5f,
+        hp: 70, cost: 100, walk: 1.6f, stopDistance: 2f, lookSpeed: 3f, radius: 0.34f, mass: 1f, drag: 5f,
         null, new UnitVoice(Punch, 1.1f, 1, 1.05f))
     { specials = [new Healer(healing: 30, period: 0.5f, beam: 0.3f)] };
 
