@@ -39,6 +39,11 @@ public class Tarro : Behaviour
     /// <summary>Seconds left until the throw (while carrying) or until the rest ends.</summary>
     [NonSerialized] private float wait;
     [NonSerialized] private RegularDamage[] strikers = [];
+    /// <summary>The carried unit's own drawing order, given back when it is let go.</summary>
+    [NonSerialized] private int liftingStartOrder;
+
+    /// <summary>How far above the titan's own figure a carried unit is drawn.</summary>
+    public const int LiftedOrder = 3;
 
     private Unit unit => holder.unit!;
 
@@ -176,6 +181,12 @@ public class Tarro : Behaviour
             liftingStartScale = lifted.tr.localScale;
             lifted.tr.localScale = liftingNewScale;
             if (lifted.holder.col.Exists()) lifted.holder.col.enabled = false;
+            // Held up over the titan's head, it is drawn above the titan.
+            if (lifted.holder.sr.Exists())
+            {
+                liftingStartOrder = lifted.holder.sr.sortingOrder;
+                if (holder.sr.Exists()) lifted.holder.sr.sortingOrder = holder.sr.sortingOrder + LiftedOrder;
+            }
             return;
         }
         if (!lifted.Exists()) return;
@@ -183,6 +194,7 @@ public class Tarro : Behaviour
         var tr = holder.tr;
         lifted.tr.position = tr.position + tr.up * (Radius(holder.col, tr) + Radius(lifted.holder.col, lifted.tr) + ReleaseGap);
         if (lifted.holder.col.Exists()) lifted.holder.col.enabled = true;
+        if (lifted.holder.sr.Exists()) lifted.holder.sr.sortingOrder = liftingStartOrder;
         foreach (var striker in strikers)
             if (striker.Exists()) striker.Reset();
     }
