@@ -91,6 +91,8 @@ public class SpawnerTests
         f.Battle();
         Assert.Equal(100, car.mainHealth._maxHP);
         car.mainHealth.ApplyHP(-damage);
+        // A second blow in the same frame, before the spent behaviour is gone, finds the driver already out.
+        if (flees) car.mainHealth.ApplyHP(-1);
         f.run.h.Step();
 
         Assert.Equal(flees ? 1 : 0, f.Living(0, "Armoured Car Driver").Count);
