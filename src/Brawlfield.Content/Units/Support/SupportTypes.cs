@@ -30,7 +30,7 @@ public static class SupportTypes
     /// </summary>
     public static readonly UnitType Medic = new("Medic", UnitTypes.Kingdom,
         hp: 70, cost: 100, walk: 1.6f, stopDistance: 2f, lookSpeed: 3f, radius: 0.34f, mass: 1f, drag: 5f,
-        null, new UnitVoice(Punch, 1.1f, 1, 1.05f))
+        null, new UnitVoice(Punch, 1.1f, 1, 1.08f))
     { specials = [new Healer(healing: 30, period: 0.5f, beam: 0.3f)] };
 
     /// <summary>
@@ -41,7 +41,7 @@ public static class SupportTypes
     /// </summary>
     public static readonly UnitType Cheerleader = new("Cheerleader", UnitTypes.Modern,
         hp: 55, cost: 60, walk: 1.5f, stopDistance: 1f, lookSpeed: 3f, radius: 0.35f, mass: 0.9f, drag: 5f,
-        null, new UnitVoice(Punch, 1.3f, 2, 1.3f))
+        null, new UnitVoice(Punch, 1.3f, 2, 1.33f))
     { specials = [new Cheer(reach: 3.5f, period: 0.15f, SupportSounds.Rattle)] };
 
     /// <summary>
@@ -51,7 +51,7 @@ public static class SupportTypes
     public static readonly UnitType Shaman = new("Shaman", UnitTypes.Tribe,
         hp: 170, cost: 50, walk: 1.2f, stopDistance: 0.7f, lookSpeed: 3f, radius: 0.37f, mass: 1.4f, drag: 5f,
         new MeleeStrike(damage: 5, timeToShot: 1.2f, reach: 0.7f),
-        new UnitVoice(ClubBlow, 0.9f, 3, 0.8f))
+        new UnitVoice(ClubBlow, 0.9f, 3, 0.83f))
     { specials = [new DecoyTotem(healing: 10, period: 1.5f)] };
 
     /// <summary>
@@ -125,7 +125,7 @@ public static class SupportTypes
     /// </summary>
     public static readonly UnitType Psychic = new("Psychic", UnitTypes.Modern,
         hp: 240, cost: 220, walk: 1.3f, stopDistance: 6f, lookSpeed: 3f, radius: 0.35f, mass: 1f, drag: 5f,
-        null, new UnitVoice(Punch, 1.2f, 3, 0.95f))
+        null, new UnitVoice(Punch, 1.2f, 3, 0.98f))
     {
         specials =
         [
@@ -157,7 +157,7 @@ public static class SupportTypes
     public static readonly UnitType FanBearer = new("Fan Bearer", RangedTypes.Dynasty,
         hp: 140, cost: 90, walk: 1.4f, stopDistance: 1f, lookSpeed: 3f, radius: 0.38f, mass: 1f, drag: 5f,
         null,
-        new UnitVoice(Punch, 1.3f, 2, 1.45f),
+        new UnitVoice(Punch, 1.3f, 2, 1.48f),
         "A breeze from the emperor's court")
     { specials = [new Cheer(reach: 5f, period: 0.08f, SupportSounds.Cheer)] };
 
