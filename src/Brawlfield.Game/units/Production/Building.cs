@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace Brawlfield.Game;
+
+/// <summary>
+/// A construction site that becomes a producing building: builders add work to it (<see cref="AddPoints"/>), its label
+/// shows how much of <see cref="buildPoints"/> is done, and at full work it is finished (<see cref="Ready"/>): it takes
+/// its finished look and its producer, off until then, starts.
+/// </summary>
+public class Building : Behaviour
+{
+    public bool built;
+    public float buildPoints;
+    public float points;
+    public TextMesh? percent;
+    public Sprite? readySprite;
+    public Holder holder = null!;
+    public UnitInstantiate? unitInstantiate;
+    /// <summary>Played at every work step that lands, when set: the hammer.</summary>
+    public AudioClip? buildClip;
+    /// <summary>Played when the building is finished, when set.</summary>
+    public AudioClip? readyClip;
+
+    /// <summary>Adds work; true when the building has all it needs.</summary>
+    public bool AddPoints(int thePoints)
+    {
+        points += thePoints;
+        if (percent.Exists()) percent.text = (points / (buildPoints / 100f)).ToString(CultureInfo.InvariantCulture);
+        if (buildClip is not null) AudioMan.i.Play(buildClip);
+        if (points >= buildPoints) Ready();
+        return points >= buildPoints;
+    }
+
+    public void Ready()
+    {
+        built = true;
+        if (holder.sr.Exists()) holder.sr.sprite = readySprite;
+        if (unitInstantiate.Exists()) unitInstantiate.enabled = true;
+        if (readyClip is not null) AudioMan.i.Play(readyClip);
+    }
+}
