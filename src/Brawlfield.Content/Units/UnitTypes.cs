@@ -107,7 +107,7 @@ public static class UnitTypes
         hp: 300, cost: 1000, walk: 0.75f, stopDistance: 0.7f, lookSpeed: 4f, radius: 0.35f, mass: 2f, drag: 5f,
         null, new UnitVoice(Punch, 0.9f, 1, 0.9f), "Finish the campaign");
 
-    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, Snail, Cupid, ZeroPunchMan, .. RangedTypes.units];
+    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, Snail, Cupid, ZeroPunchMan, .. RangedTypes.units, .. Production.ProductionTypes.units];
 
     /// <summary>The factions in shop order; the undead are the sandbox's and the zombie mode's.</summary>
     public static readonly IReadOnlyList<string> factions = [Tribe, Kingdom, RangedTypes.Dynasty, Northmen, Legends, Modern, Undead];

@@ -21,6 +21,15 @@ public class Building : Behaviour
     /// <summary>Played when the building is finished, when set.</summary>
     public AudioClip? readyClip;
 
+    // A building never turns after it is raised: its label is set upright over it once, whichever way it faces.
+    protected override void Start()
+    {
+        if (!percent.Exists() || !holder.tr.Exists()) return;
+        var label = percent.transform;
+        float above = label.localPosition.magnitude;
+        label.SetPositionAndRotation(holder.tr.position + new Vector3(0f, above, 0f), Quaternion.identity);
+    }
+
     /// <summary>Adds work; true when the building has all it needs.</summary>
     public bool AddPoints(int thePoints)
     {

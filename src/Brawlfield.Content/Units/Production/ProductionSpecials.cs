@@ -1,0 +1,126 @@
+using Brawlfield.Content.Art;
+using Brawlfield.Content.Audio;
+using Brawlfield.Game;
+
+namespace Brawlfield.Content.Units.Production;
+
+/// <summary>
+/// A unit that produces <see cref="product"/> on a timer once the battle runs: every <see cref="every"/> seconds a free
+/// unit of its own team steps out <see cref="spawnAhead"/> in front of it (the first after <see cref="every"/> less
+/// <see cref="headStart"/>). With <see cref="label"/> a world-space label over it counts the percent to the next.
+/// </summary>
+public sealed record Producer(UnitType product, float every, float headStart, float spawnAhead, string sound, bool label = false) : UnitSpecial
+{
+    public const string SpawnName = "Spawn";
+
+    public override void Fit(GameObject root, UnitType type, SoundLibrary sounds)
+    {
+        var unit = root.GetComponent<Unit>()!;
+        var spawn = new GameObject(SpawnName, root.transform);
+        spawn.transform.localPosition = new Vector3(0f, spawnAhead, 0f);
+        var producer = root.AddComponent<UnitInstantiate>();
+        producer.timeToInstantiate = every;
+        producer.time = headStart;
+        producer.holder = unit.holder;
+        producer.spawn = spawn.transform;
+        // Products are not placed by a hand: they come with the producer's call, not the placing click.
+        producer.prefab = RangedTemplates.Build(product, sounds);
+        producer.instantiateClip = sounds.Get(sound);
+        if (label) producer.percent = ProductionTemplates.Label(root, type);
+    }
+}
+
+/// <summary>
+/// A building: it stands where it is raised (a body nothing shoves), does not search, turn or walk, shows its site
+/// until builders have put <see cref="buildPoints"/> of work into it, and then takes its finished look and starts its
+/// producer. Its label shows the work done, then the production. Fitted after its <see cref="Producer"/>.
+/// </summary>
+public sealed record Construction(float buildPoints, Vector2 footprint) : UnitSpecial
+{
+    public override void Fit(GameObject root, UnitType type, SoundLibrary sounds)
+    {
+        var unit = root.GetComponent<Unit>()!;
+        var art = UnitArt.Get(type.name);
+        var rb = root.GetComponent<Rigidbody2D>()!;
+        rb.bodyType = RigidbodyType2D.Static;
+        // The circle of every unit stays inside the walls' footprint; the box is what others bump into.
+        var box = root.AddComponent<BoxCollider2D>();
+        box.size = footprint;
+        unit.allColliders = [.. unit.allColliders, box];
+        if (unit.seach.Exists()) unit.seach.enabled = false;
+        if (unit.look.Exists()) unit.look.enabled = false;
+        if (unit.go.Exists()) unit.go.enabled = false;
+
+        var sr = root.GetComponent<SpriteRenderer>()!;
+        sr.sprite = art.Part(UnitParts.Unbuilt).sprite;
+        var building = root.AddComponent<Building>();
+        building.buildPoints = buildPoints;
+        building.readySprite = art.body;
+        building.holder = unit.holder;
+        building.buildClip = sounds.Get(SoundLibrary.Names.HammerTap);
+        building.readyClip = sounds.Get(SoundLibrary.Names.Fanfare);
+        var producer = root.GetComponent<UnitInstantiate>();
+        if (producer is not null)
+        {
+            // Off until the building stands; it starts on its first frame after that.
+            producer.enabled = false;
+            building.unitInstantiate = producer;
+            producer.percent ??= ProductionTemplates.Label(root, type);
+            building.percent = producer.percent;
+        }
+        else building.percent = ProductionTemplates.Label(root, type);
+        building.percent.text = "0";
+    }
+}
+
+/// <summary>
+/// A builder: it raises <see cref="buildings"/> one after another within <see cref="offset"/> of where it stands and
+/// works on each, <see cref="buildPower"/> every <see cref="timeForBuild"/> seconds, after a pause of
+/// <see cref="buildDelay"/> before each. It has no target search of its own, which would call it away from its sites;
+/// whoever comes into its reach still gets its mallet.
+/// </summary>
+public sealed record Builds(IReadOnlyList<UnitType> buildings, int buildPower, float offset, float timeForBuild, float buildDelay) : UnitSpecial
+{
+    public const string BuildPlaceName = "Build place";
+
+    public override void Fit(GameObject root, UnitType type, SoundLibrary sounds)
+    {
+        var unit = root.GetComponent<Unit>()!;
+        if (unit.seach.Exists())
+        {
+            Object.DestroyImmediate(unit.seach);
+            unit.seach = null;
+            unit.holder.seach = null;
+        }
+        var place = new GameObject(BuildPlaceName, root.transform);
+        var builder = root.AddComponent<Builder>();
+        builder.buildPower = buildPower;
+        builder.offset = offset;
+        builder.timeForBuild = timeForBuild;
+        builder.buildDelay = buildDelay;
+        builder.holder = unit.holder;
+        builder.buildPlaceTr = place.transform;
+        foreach (var building in buildings) builder.buildingObjList.Add(RangedTemplates.Build(building, sounds));
+    }
+}
+
+/// <summary>Parts the production templates share.</summary>
+internal static class ProductionTemplates
+{
+    public const string LabelName = "Percent";
+
+    /// <summary>A world-space label over the unit's figure, upright as the player sees it.</summary>
+    public static TextMesh Label(GameObject root, UnitType type)
+    {
+        var label = new GameObject(LabelName, root.transform, typeof(TextMesh));
+        label.transform.localPosition = new Vector3(0f, type.radius + 0.35f, 0f);
+        var text = label.GetComponent<TextMesh>()!;
+        text.fontSize = 24;
+        text.characterSize = 0.055f;
+        text.anchor = TextAnchor.LowerCenter;
+        text.alignment = TextAlignment.Center;
+        text.color = new Color(1f, 0.97f, 0.85f, 1f);
+        text.sortingOrder = 50;
+        return text;
+    }
+}

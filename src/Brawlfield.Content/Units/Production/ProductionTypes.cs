@@ -1,0 +1,60 @@
+using static Brawlfield.Content.Audio.SoundLibrary.Names;
+
+namespace Brawlfield.Content.Units.Production;
+
+/// <summary>
+/// The units that make other units: the Engineer with the buildings it raises, and the Necromancer with the dead it
+/// raises; with their numbers and why they are what they are.
+/// </summary>
+public static class ProductionTypes
+{
+    /// <summary>The types only a producer makes: they are in no shop.</summary>
+    public const string Produced = "Produced";
+
+    /// <summary>A risen dead: a weak sword on 40 hit points, two sword blows. It is worth nothing (never bought).</summary>
+    public static readonly UnitType Skeleton = new("Skeleton", Produced,
+        hp: 40, cost: 0, walk: 1.5f, stopDistance: 0.62f, lookSpeed: 3f, radius: 0.33f, mass: 0.9f, drag: 5f,
+        new MeleeStrike(damage: 8, timeToShot: 0.9f, reach: 0.62f),
+        new UnitVoice(SwordBlow, 1.3f, 3, 1.5f));
+
+    /// <summary>
+    /// Stands behind its army (it stops 4.5 from its target and has no blow) and raises a Skeleton every 4 s, the first
+    /// 2 s into the battle.
+    /// </summary>
+    public static readonly UnitType Necromancer = new("Necromancer", UnitTypes.Undead,
+        hp: 110, cost: 250, walk: 1.1f, stopDistance: 4.5f, lookSpeed: 3f, radius: 0.37f, mass: 1.1f, drag: 5f,
+        null, new UnitVoice(Punch, 0.8f, 4, 0.8f))
+    {
+        specials = [new Producer(Skeleton, every: 4f, headStart: 2f, spawnAhead: 0.8f, Raise)],
+    };
+
+    /// <summary>A lookout that trains an Archer every 12 s once it stands: 60 work, six strokes of a mallet.</summary>
+    public static readonly UnitType Watchtower = new("Watchtower", Produced,
+        hp: 300, cost: 0, walk: 0f, stopDistance: 0f, lookSpeed: 0f, radius: 0.5f, mass: 50f, drag: 10f,
+        null, new UnitVoice(ClubBlow, 0.5f, 1, 0.5f))
+    {
+        specials = [new Producer(RangedTypes.Archer.unit, every: 12f, headStart: 0f, spawnAhead: 0.95f, Fanfare, label: true), new Construction(60f, new(1.1f, 1.1f))],
+    };
+
+    /// <summary>A hall that sends out a Swordsman every 8 s once it stands: 120 work, twelve strokes.</summary>
+    public static readonly UnitType Barracks = new("Barracks", Produced,
+        hp: 500, cost: 0, walk: 0f, stopDistance: 0f, lookSpeed: 0f, radius: 0.68f, mass: 80f, drag: 10f,
+        null, new UnitVoice(ClubBlow, 0.4f, 1, 0.45f))
+    {
+        specials = [new Producer(UnitTypes.Swordsman, every: 8f, headStart: 0f, spawnAhead: 1.25f, Fanfare, label: true), new Construction(120f, new(1.95f, 1.42f))],
+    };
+
+    /// <summary>
+    /// Raises a Watchtower, then a Barracks, within 2 of where it is placed, a stroke of 10 every half second; then
+    /// stays by them with its mallet. It pays off in a long battle: the first Archer comes some 18 s in.
+    /// </summary>
+    public static readonly UnitType Engineer = new("Engineer", UnitTypes.Kingdom,
+        hp: 90, cost: 300, walk: 1.5f, stopDistance: 1.6f, lookSpeed: 3f, radius: 0.35f, mass: 1.2f, drag: 5f,
+        new MeleeStrike(damage: 10, timeToShot: 1f, reach: 0.7f),
+        new UnitVoice(ClubBlow, 1.2f, 2, 1f))
+    {
+        specials = [new Builds([Watchtower, Barracks], buildPower: 10, offset: 2f, timeForBuild: 0.5f, buildDelay: 1f)],
+    };
+
+    public static readonly IReadOnlyList<UnitType> units = [Engineer, Necromancer, Skeleton, Watchtower, Barracks];
+}
