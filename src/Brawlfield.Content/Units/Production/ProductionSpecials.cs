@@ -43,7 +43,8 @@ public sealed record Construction(float buildPoints, Vector2 footprint) : UnitSp
         var art = UnitArt.Get(type.name);
         var rb = root.GetComponent<Rigidbody2D>()!;
         rb.bodyType = RigidbodyType2D.Static;
-        // The circle of every unit stays inside the walls' footprint; the box is what others bump into.
+        // The walls are what others bump into and strike; the round body of every unit only marks the figure's size.
+        root.GetComponent<CircleCollider2D>()!.isTrigger = true;
         var box = root.AddComponent<BoxCollider2D>();
         box.size = footprint;
         unit.allColliders = [.. unit.allColliders, box];
@@ -76,8 +77,7 @@ public sealed record Construction(float buildPoints, Vector2 footprint) : UnitSp
 /// <summary>
 /// A builder: it raises <see cref="buildings"/> one after another within <see cref="offset"/> of where it stands and
 /// works on each, <see cref="buildPower"/> every <see cref="timeForBuild"/> seconds, after a pause of
-/// <see cref="buildDelay"/> before each. It has no target search of its own, which would call it away from its sites;
-/// whoever comes into its reach still gets its mallet.
+/// <see cref="buildDelay"/> before each. It has no target search of its own, which would call it away from its sites.
 /// </summary>
 public sealed record Builds(IReadOnlyList<UnitType> buildings, int buildPower, float offset, float timeForBuild, float buildDelay) : UnitSpecial
 {

@@ -30,28 +30,27 @@ public static class ProductionTypes
 
     /// <summary>A lookout that trains an Archer every 12 s once it stands: 60 work, six strokes of a mallet.</summary>
     public static readonly UnitType Watchtower = new("Watchtower", Produced,
-        hp: 300, cost: 0, walk: 0f, stopDistance: 0f, lookSpeed: 0f, radius: 0.5f, mass: 50f, drag: 10f,
-        null, new UnitVoice(ClubBlow, 0.5f, 1, 0.5f))
+        hp: 300, cost: 0, walk: 0f, stopDistance: 0f, lookSpeed: 0f, radius: 0.6f, mass: 50f, drag: 10f,
+        null, new UnitVoice(ClubBlow, 0.5f, 4, 0.4f))
     {
         specials = [new Producer(RangedTypes.Archer.unit, every: 12f, headStart: 0f, spawnAhead: 0.95f, Fanfare, label: true), new Construction(60f, new(1.1f, 1.1f))],
     };
 
     /// <summary>A hall that sends out a Swordsman every 8 s once it stands: 120 work, twelve strokes.</summary>
     public static readonly UnitType Barracks = new("Barracks", Produced,
-        hp: 500, cost: 0, walk: 0f, stopDistance: 0f, lookSpeed: 0f, radius: 0.68f, mass: 80f, drag: 10f,
-        null, new UnitVoice(ClubBlow, 0.4f, 1, 0.45f))
+        hp: 500, cost: 0, walk: 0f, stopDistance: 0f, lookSpeed: 0f, radius: 1f, mass: 80f, drag: 10f,
+        null, new UnitVoice(ClubBlow, 0.4f, 4, 0.35f))
     {
         specials = [new Producer(UnitTypes.Swordsman, every: 8f, headStart: 0f, spawnAhead: 1.25f, Fanfare, label: true), new Construction(120f, new(1.95f, 1.42f))],
     };
 
     /// <summary>
     /// Raises a Watchtower, then a Barracks, within 2 of where it is placed, a stroke of 10 every half second; then
-    /// stays by them with its mallet. It pays off in a long battle: the first Archer comes some 18 s in.
+    /// stays by them. It carries no weapon: it pays off in a long battle, the first Archer comes some 18 s in.
     /// </summary>
     public static readonly UnitType Engineer = new("Engineer", UnitTypes.Kingdom,
         hp: 90, cost: 300, walk: 1.5f, stopDistance: 1.6f, lookSpeed: 3f, radius: 0.35f, mass: 1.2f, drag: 5f,
-        new MeleeStrike(damage: 10, timeToShot: 1f, reach: 0.7f),
-        new UnitVoice(ClubBlow, 1.2f, 2, 1f))
+        null, new UnitVoice(ClubBlow, 1.35f, 1, 1.2f))
     {
         specials = [new Builds([Watchtower, Barracks], buildPower: 10, offset: 2f, timeForBuild: 0.5f, buildDelay: 1f)],
     };

@@ -1,0 +1,103 @@
+using Brawlfield.Content.Art;
+using Brawlfield.Content.Audio;
+using Brawlfield.Game;
+
+namespace Brawlfield.Content.Units.Production;
+
+/// <summary>
+/// The sandbox's zone faction: ground the player lays on the field before the battle, each kept by the zone manager
+/// and erasable. A Healing Spring heals whoever stands in it, Lava burns them, a Spike Trap bites every foot that
+/// steps on it once, a Death Zone sells what is dropped in it and kills what walks in during the battle, and the
+/// Eraser takes laid zones away again. They act on friend and foe alike, so where they lie is the player's plan.
+/// </summary>
+public static class ZoneTypes
+{
+    public const string Zones = "Zones";
+    /// <summary>Above the placement zones, below every figure.</summary>
+    public const int SortingOrder = -4;
+
+    // The numbers: a spring gives 6 every second, a Swordsman's blow every four seconds, so it keeps a few fighters
+    // standing a while longer but does not make a line unbreakable; lava takes 12 every second, a Raider dies in it in
+    // four, a Mammoth wades it; the trap's 30 kills a Runner outright and a Swordsman at most wounded, once per unit.
+    public const int SpringHeal = 6, LavaBurn = -12, SpikeBite = -30;
+    public const float SpringTick = 1f, LavaTick = 1f;
+
+    public static Fraction Faction(SoundLibrary sounds)
+    {
+        var faction = new Fraction(Zones);
+        foreach (var zone in Build(sounds)) faction.units.Add(zone);
+        return faction;
+    }
+
+    public static IReadOnlyList<GameObject> Build(SoundLibrary sounds) =>
+    [
+        Area("Healing Spring", (root, _) => Stay(root, SpringHeal, SpringTick, sounds.Get(SoundLibrary.Names.SpringBubble))),
+        Area("Lava", (root, _) => Stay(root, LavaBurn, LavaTick, sounds.Get(SoundLibrary.Names.LavaSizzle))),
+        Area("Spike Trap", (root, _) =>
+        {
+            var trap = root.AddComponent<AreaHpEnter>();
+            trap.hp = SpikeBite;
+            trap.actionClip = sounds.Get(SoundLibrary.Names.SpikeClack);
+        }),
+        Area("Death Zone", (root, size) =>
+        {
+            var zone = root.AddComponent<DestroyZone>();
+            var line = new GameObject("Outline", root.transform, typeof(LineRenderer)).GetComponent<LineRenderer>()!;
+            float x = size.x / 2f, y = size.y / 2f;
+            line.positionCount = 5;
+            line.SetPositions([new(-x, -y, 0f), new(x, -y, 0f), new(x, y, 0f), new(-x, y, 0f), new(-x, -y, 0f)]);
+            line.useWorldSpace = false;
+            line.startWidth = line.endWidth = 0.06f;
+            line.startColor = line.endColor = new Color(0.9f, 0.25f, 0.3f, 0.9f);
+            line.sortingOrder = SortingOrder + 1;
+            zone.lineRenderers.Add(line);
+        }),
+        Eraser(),
+    ];
+
+    private static GameObject Area(string name, Action<GameObject, Vector2> fit)
+    {
+        var size = EffectArt.DefaultZoneSize(name);
+        var root = GameObject.CreateTemplate(name, typeof(SpriteRenderer), typeof(BoxCollider2D));
+        root.tag = "zone";
+        root.layer = LayerMask.DefaultLayer;
+        root.SetActive(false);
+        var sr = root.GetComponent<SpriteRenderer>()!;
+        sr.sprite = EffectArt.Zone(name, size);
+        sr.sortingOrder = SortingOrder;
+        var box = root.GetComponent<BoxCollider2D>()!;
+        box.size = size;
+        box.isTrigger = true;
+        fit(root, size);
+        return root;
+    }
+
+    private static void Stay(GameObject root, int hp, float every, AudioClip clip)
+    {
+        var area = root.AddComponent<AreaHpStay>();
+        area.hp = hp;
+        area.timeToAction = every;
+        area.actionClip = clip;
+    }
+
+    // The eraser is a moving body for a moment, so the laid zones it is dropped on (bodiless triggers) meet it.
+    private static GameObject Eraser()
+    {
+        const string name = "Eraser";
+        var size = EffectArt.DefaultZoneSize(name);
+        var root = GameObject.CreateTemplate(name, typeof(SpriteRenderer), typeof(Rigidbody2D), typeof(BoxCollider2D), typeof(DeleteZone));
+        root.SetActive(false);
+        var sr = root.GetComponent<SpriteRenderer>()!;
+        sr.sprite = EffectArt.Zone(name, size);
+        sr.sortingOrder = SortingOrder + 2;
+        var rb = root.GetComponent<Rigidbody2D>()!;
+        rb.gravityScale = 0f;
+        var box = root.GetComponent<BoxCollider2D>()!;
+        box.size = size;
+        box.isTrigger = true;
+        var eraser = root.GetComponent<DeleteZone>()!;
+        eraser.obj = root;
+        eraser.destroyTime = 0.25f;
+        return root;
+    }
+}
