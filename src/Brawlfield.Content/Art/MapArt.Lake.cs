@@ -30,7 +30,8 @@ public static partial class MapArt
     private static float LakeDeep(float x)
     {
         float fromFord = MathF.Min(MathF.Abs(x - FordWestX), MathF.Abs(x - FordEastX)) - LakeFordHalf;
-        return 0.55f * LakeHalfWidth(x) * Math.Clamp(fromFord / 1.2f, 0f, 1f);
+        // A rounded drop into the deep on either side of a ford.
+        return 0.55f * LakeHalfWidth(x) * MathF.Sqrt(Math.Clamp(fromFord / 1.6f, 0f, 1f));
     }
 
     /// <summary>The lake's water between x0 and x1 as an outline in field coordinates, a point at every 0.2 along x.</summary>

@@ -116,7 +116,8 @@ internal static class ProductionTemplates
         label.transform.localPosition = new Vector3(0f, type.radius + 0.35f, 0f);
         var text = label.GetComponent<TextMesh>()!;
         text.fontSize = 24;
-        text.characterSize = 0.055f;
+        text.characterSize = 0.11f;
+        text.fontStyle = FontStyle.Bold;
         text.anchor = TextAnchor.LowerCenter;
         text.alignment = TextAlignment.Center;
         text.color = new Color(1f, 0.97f, 0.85f, 1f);
