@@ -12,7 +12,6 @@ public class AreaHpStay : Behaviour
     public float timeToAction;
     [NonSerialized] private float time;
     [NonSerialized] public List<Health> unitIntS = new();
-    [NonSerialized] private readonly List<Health> tick = new();
     /// <summary>Played at each tick that touches somebody, when set: the spring's bubbling, the lava's hiss.</summary>
     public AudioClip? actionClip;
 
@@ -37,21 +36,16 @@ public class AreaHpStay : Behaviour
         if (!(time > timeToAction)) return;
         time = 0f;
         bool touched = false;
-        // A hurt that kills switches its object off, which reports its leaving at once: the tick walks a copy of the
-        // list as it stood, kept between ticks so that a tick makes no garbage.
-        tick.Clear();
-        tick.AddRange(unitIntS);
-        foreach (var health in tick)
+        // A unit killed here leaves the list only when the physics reports its leaving, after the next step.
+        foreach (var health in unitIntS)
         {
             if (!Alive(health)) continue;
             health.ApplyHP(hp);
             touched = true;
         }
-        tick.Clear();
         if (touched && actionClip is not null) AudioMan.i.Play(actionClip);
     }
 
-    // A dead unit's object stays (switched off) for its marker and its team's counts: it counts as gone here.
-    private static bool Alive(Health health) =>
-        health.Exists() && health.obj.activeInHierarchy && !(health.unit.Exists() && health.unit.dead);
+    // A dead unit's object stays (switched off) for its team's counts until its leaving is reported: it counts as gone.
+    private static bool Alive(Health health) => health.Exists() && !(health.unit.Exists() && health.unit.dead);
 }

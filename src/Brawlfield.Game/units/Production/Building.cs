@@ -34,7 +34,7 @@ public class Building : Behaviour
     public bool AddPoints(int thePoints)
     {
         points += thePoints;
-        if (percent.Exists()) percent.text = (points / (buildPoints / 100f)).ToString(CultureInfo.InvariantCulture);
+        if (percent.Exists()) percent.text = (points * 100f / buildPoints).ToString(CultureInfo.InvariantCulture);
         if (buildClip is not null) AudioMan.i.Play(buildClip);
         if (points >= buildPoints) Ready();
         return points >= buildPoints;
