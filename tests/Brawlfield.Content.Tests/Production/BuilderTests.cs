@@ -1,0 +1,94 @@
+using Brawlfield.Game;
+
+namespace Brawlfield.Content.Tests.Production;
+
+/// <summary>The Engineer raises its Watchtower, then its Barracks, near where it stands, and builds no more.</summary>
+public class BuilderTests
+{
+    private static (ProductionField f, Unit engineer, Builder builder, List<Unit> sites) Engineer()
+    {
+        var f = new ProductionField();
+        var engineer = f.Place("Engineer", new Vector2(-4f, -5f), f.blue);
+        f.Post(new Vector2(10f, 7f), f.orange);
+        var builder = engineer.GetComponent<Builder>()!;
+        var sites = new List<Unit>();
+        builder.onSite.AddListener(o => sites.Add(o.GetComponent<Unit>()!));
+        return (f, engineer, builder, sites);
+    }
+
+    private static string Type(Unit u) => u.name.Replace("(Clone)", "", StringComparison.Ordinal);
+
+    [Fact]
+    public void It_builds_the_first_type_then_the_second_then_stops()
+    {
+        var (f, engineer, builder, sites) = Engineer();
+        using var _ = f;
+        var place = engineer.transform.Find("Build place")!;
+        f.h.Seconds(3f);
+        Assert.Empty(sites);
+        f.StartBattle();
+        f.h.Seconds(0.1f);
+        // The marker stays where the engineer stood.
+        Assert.Null(place.parent);
+        Assert.Single(sites);
+        var tower = sites[0];
+        Assert.Equal("Watchtower", Type(tower));
+        Assert.InRange(tower.transform.position.x, -6f, -2f);
+        Assert.InRange(tower.transform.position.y, -7f, -3f);
+        Assert.Same(f.blue, tower.holder.id);
+        Assert.Equal(0, tower.cost!.sum);
+        Assert.Same(tower.transform, engineer.holder.targetTr);
+
+        // Work comes in strokes of its power, and only once the engineer stands by the site: held away from it, it
+        // adds nothing.
+        var towerSite = tower.GetComponent<Building>()!;
+        engineer.go!.enabled = false;
+        engineer.rb.position = (Vector2)tower.transform.position + new Vector2(3f, 0f);
+        f.h.Seconds(2f);
+        Assert.Equal(0f, towerSite.points);
+        engineer.go.enabled = true;
+        var strokes = new List<float>();
+        var reach = engineer.GetComponent<Distance>()!.stopDistance;
+        f.h.StepUntil(() =>
+        {
+            if (strokes.Count == 0 || strokes[^1] != towerSite.points)
+            {
+                strokes.Add(towerSite.points);
+                if (strokes.Count > 1) Assert.True(Vector2.Distance(engineer.transform.position, tower.transform.position) < reach, "a stroke from afar");
+            }
+            return towerSite.built;
+        }, 60 * 20);
+        Assert.Equal([0f, 10f, 20f, 30f, 40f, 50f, 60f], strokes);
+        Assert.Equal(1, builder.level);
+
+        f.h.StepUntil(() => sites.Count == 2, 60 * 5);
+        Assert.Equal("Barracks", Type(sites[1]));
+        var barracks = sites[1].GetComponent<Building>()!;
+        f.h.StepUntil(() => barracks.built, 60 * 30);
+        Assert.Equal(2, builder.level);
+        f.h.Seconds(10f);
+        Assert.Equal(2, sites.Count);
+        Assert.True(towerSite.built && barracks.built);
+    }
+
+    /// <summary>A site destroyed before it stands is begun again, of the same type, at a new place.</summary>
+    [Fact]
+    public void A_destroyed_site_is_started_again_elsewhere()
+    {
+        var (f, _, builder, sites) = Engineer();
+        using var __ = f;
+        f.StartBattle();
+        f.h.Seconds(1.5f);
+        var first = sites.Single();
+        first.mainHealth.ApplyHP(-first.mainHealth._HP);
+        f.h.Seconds(1.5f);
+        Assert.Equal(2, sites.Count);
+        Assert.Equal(["Watchtower", "Watchtower"], sites.Select(Type));
+        Assert.NotEqual(first.transform.position, sites[1].transform.position);
+        Assert.Equal(0, builder.level);
+        var second = sites[1].GetComponent<Building>()!;
+        f.h.StepUntil(() => second.built, 60 * 20);
+        f.h.StepUntil(() => sites.Count == 3, 60 * 5);
+        Assert.Equal("Barracks", Type(sites[2]));
+    }
+}
