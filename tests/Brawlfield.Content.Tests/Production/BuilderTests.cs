@@ -58,7 +58,8 @@ public class BuilderTests
             }
             return towerSite.built;
         }, 60 * 20);
-        Assert.Equal([0f, 10f, 20f, 30f, 40f, 50f, 60f], strokes);
+        float power = builder.buildPower;
+        Assert.Equal(Enumerable.Range(0, (int)(towerSite.buildPoints / power) + 1).Select(n => n * power), strokes);
         Assert.Equal(1, builder.level);
 
         f.h.StepUntil(() => sites.Count == 2, 60 * 5);

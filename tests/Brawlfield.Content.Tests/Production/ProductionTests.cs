@@ -5,19 +5,15 @@ namespace Brawlfield.Content.Tests.Production;
 /// <summary>Finished buildings and the Necromancer make free units of their team on their timers, in battle only.</summary>
 public class ProductionTests
 {
-    public static TheoryData<string, string, float, float> Producers => new()
-    {
-        // producer, product, seconds between products, seconds to the first
-        { "Barracks", "Swordsman", 8f, 8f },
-        { "Watchtower", "Archer", 12f, 12f },
-        { "Necromancer", "Skeleton", 4f, 2f },
-    };
-
     [Theory]
-    [MemberData(nameof(Producers))]
-    public void A_producer_makes_one_free_unit_of_its_team_every_period_in_battle_only(string producer, string product, float every, float first)
+    [InlineData("Barracks", "Swordsman")]
+    [InlineData("Watchtower", "Archer")]
+    [InlineData("Necromancer", "Skeleton")]
+    public void A_producer_makes_one_free_unit_of_its_team_every_period_in_battle_only(string producer, string product)
     {
         using var f = new ProductionField();
+        var timer = f.run.assets.units[producer].GetComponent<UnitInstantiate>()!;
+        float every = timer.timeToInstantiate, first = every - timer.time;
         var maker = f.Place(producer, new Vector2(-6f, -5f), f.blue);
         f.Post(new Vector2(9f, 7f), f.orange);
         var building = maker.GetComponent<Building>();

@@ -7,15 +7,18 @@ namespace Brawlfield.Content.Units.Production;
 /// <summary>
 /// A unit that produces <see cref="product"/> on a timer once the battle runs: every <see cref="every"/> seconds a free
 /// unit of its own team steps out <see cref="spawnAhead"/> in front of it (the first after <see cref="every"/> less
-/// <see cref="headStart"/>). With <see cref="label"/> a world-space label over it counts the percent to the next.
+/// <see cref="headStart"/>). With <see cref="label"/> a world-space label over it counts the percent to the next; with
+/// <see cref="keepAway"/> it backs away from an enemy that comes inside its stop distance, as an archer does.
 /// </summary>
-public sealed record Producer(UnitType product, float every, float headStart, float spawnAhead, string sound, bool label = false) : UnitSpecial
+public sealed record Producer(UnitType product, float every, float headStart, float spawnAhead, string sound, bool label = false,
+    bool keepAway = false) : UnitSpecial
 {
     public const string SpawnName = "Spawn";
 
     public override void Fit(GameObject root, UnitType type, SoundLibrary sounds)
     {
         var unit = root.GetComponent<Unit>()!;
+        if (keepAway && unit.go.Exists()) unit.go.retreat = true;
         var spawn = new GameObject(SpawnName, root.transform);
         spawn.transform.localPosition = new Vector3(0f, spawnAhead, 0f);
         var producer = root.AddComponent<UnitInstantiate>();
