@@ -5,23 +5,36 @@ namespace Brawlfield.Content.Tests.Production;
 /// <summary>The Engineer raises its Watchtower, then its Barracks, near where it stands, and builds no more.</summary>
 public class BuilderTests
 {
-    private static (ProductionField f, Unit engineer, Builder builder, List<Unit> sites) Engineer()
+    private static (ProductionField f, Unit engineer, Builder builder, List<Unit> sites) Engineer(int seed = 1)
     {
         var f = new ProductionField();
+        Random.InitState(seed);
         var engineer = f.Place("Engineer", new Vector2(-4f, -5f), f.blue);
         f.Post(new Vector2(10f, 7f), f.orange);
         var builder = engineer.GetComponent<Builder>()!;
         var sites = new List<Unit>();
-        builder.onSite.AddListener(o => sites.Add(o.GetComponent<Unit>()!));
+        builder.onSite.AddListener(o =>
+        {
+            var site = o.GetComponent<Unit>()!;
+            // Raised on clear ground: nothing solid but its own walls where it stands.
+            var under = Physics2D.OverlapCircleAll(site.transform.position, o.GetComponent<CircleCollider2D>()!.radius, ~0)
+                .Where(c => !c.isTrigger && c.gameObject != o).Select(c => c.gameObject.name).ToList();
+            Assert.True(under.Count == 0, Type(site) + " raised on " + string.Join(", ", under));
+            sites.Add(site);
+        });
         return (f, engineer, builder, sites);
     }
 
     private static string Type(Unit u) => u.name.Replace("(Clone)", "", StringComparison.Ordinal);
 
-    [Fact]
-    public void It_builds_the_first_type_then_the_second_then_stops()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void It_builds_the_first_type_then_the_second_then_stops(int seed)
     {
-        var (f, engineer, builder, sites) = Engineer();
+        var (f, engineer, builder, sites) = Engineer(seed);
         using var _ = f;
         var place = engineer.transform.Find("Build place")!;
         f.h.Seconds(3f);
@@ -33,8 +46,8 @@ public class BuilderTests
         Assert.Single(sites);
         var tower = sites[0];
         Assert.Equal("Watchtower", Type(tower));
-        Assert.InRange(tower.transform.position.x, -6f, -2f);
-        Assert.InRange(tower.transform.position.y, -7f, -3f);
+        Assert.InRange(tower.transform.position.x, -4f - builder.offset, -4f + builder.offset);
+        Assert.InRange(tower.transform.position.y, -5f - builder.offset, -5f + builder.offset);
         Assert.Same(f.blue, tower.holder.id);
         Assert.Equal(0, tower.cost!.sum);
         Assert.Same(tower.transform, engineer.holder.targetTr);

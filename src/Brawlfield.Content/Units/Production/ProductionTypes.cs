@@ -59,14 +59,14 @@ public static class ProductionTypes
     };
 
     /// <summary>
-    /// Raises a Watchtower, then a Barracks, within 2 of where it is placed, a stroke of 15 every half second; then
+    /// Raises a Watchtower, then a Barracks, within 2.5 of where it is placed, a stroke of 15 every half second; then
     /// stays by them. It carries no weapon: it pays off in a long battle, the first Archer comes some 15 s in.
     /// </summary>
     public static readonly UnitType Engineer = new("Engineer", UnitTypes.Kingdom,
         hp: 90, cost: 300, walk: 1.5f, stopDistance: 1.6f, lookSpeed: 3f, radius: 0.35f, mass: 1.2f, drag: 5f,
         null, new UnitVoice(ClubBlow, 1.35f, 1, 1.2f))
     {
-        specials = [new Builds([Watchtower, Barracks], buildPower: 15, offset: 2f, timeForBuild: 0.5f, buildDelay: 0.5f)],
+        specials = [new Builds([Watchtower, Barracks], buildPower: 15, offset: 2.5f, timeForBuild: 0.5f, buildDelay: 0.5f)],
     };
 
     public static readonly IReadOnlyList<UnitType> units = [Engineer, Necromancer, Skeleton, Watchtower, Barracks];
