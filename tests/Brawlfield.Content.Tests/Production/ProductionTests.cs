@@ -59,7 +59,7 @@ public class ProductionTests
         }
     }
 
-    /// <summary>A site makes nothing before it is finished; finishing shows the building and starts its producer.</summary>
+    /// <summary>A site makes nothing before it is finished; finishing shows the building, raises its dust and starts its producer.</summary>
     [Fact]
     public void A_site_produces_nothing_until_it_is_built()
     {
@@ -69,6 +69,7 @@ public class ProductionTests
         var building = barracks.GetComponent<Building>()!;
         var sprite = barracks.GetComponent<SpriteRenderer>()!;
         var site = sprite.sprite;
+        var dust = barracks.transform.Find("Dust")!;
         f.StartBattle();
         Assert.False(building.AddPoints(60));
         Assert.Equal("50", building.percent!.text);
@@ -80,6 +81,9 @@ public class ProductionTests
         Assert.True(building.built);
         Assert.Same(building.readySprite, sprite.sprite);
         Assert.NotSame(site, sprite.sprite);
+        // Its dust settles where it stands, apart from it.
+        Assert.Null(dust.parent);
+        Assert.True(dust.GetComponent<ParticleSystem>()!.isPlaying);
         f.h.Seconds(8.2f);
         Assert.Equal(2, f.blue.liveTeam.Count);
     }

@@ -10,8 +10,8 @@ namespace Brawlfield.Content.Units.Production;
 /// <see cref="headStart"/>). With <see cref="label"/> a world-space label over it counts the percent to the next; with
 /// <see cref="keepAway"/> it backs away from an enemy that comes inside its stop distance, as an archer does.
 /// </summary>
-public sealed record Producer(UnitType product, float every, float headStart, float spawnAhead, string sound, bool label = false,
-    bool keepAway = false) : UnitSpecial
+public sealed record Producer(UnitType product, float every, float headStart, float spawnAhead, string sound, Color puff,
+    bool label = false, bool keepAway = false) : UnitSpecial
 {
     public const string SpawnName = "Spawn";
 
@@ -19,7 +19,7 @@ public sealed record Producer(UnitType product, float every, float headStart, fl
     {
         var unit = root.GetComponent<Unit>()!;
         if (keepAway && unit.go.Exists()) unit.go.retreat = true;
-        var spawn = new GameObject(SpawnName, root.transform);
+        var spawn = new GameObject(SpawnName, root.transform, typeof(ParticleSystem));
         spawn.transform.localPosition = new Vector3(0f, spawnAhead, 0f);
         var producer = root.AddComponent<UnitInstantiate>();
         producer.timeToInstantiate = every;
@@ -29,6 +29,7 @@ public sealed record Producer(UnitType product, float every, float headStart, fl
         // Products are not placed by a hand: they come with the producer's call, not the placing click.
         producer.prefab = RangedTemplates.Build(product, sounds);
         producer.instantiateClip = sounds.Get(sound);
+        producer.instantiateParticle = ProductionTemplates.Burst(spawn.GetComponent<ParticleSystem>()!, puff, 14, 0.35f, product.radius);
         if (label) producer.percent = ProductionTemplates.Label(root, type);
     }
 }
@@ -63,6 +64,16 @@ public sealed record Construction(float buildPoints, Vector2 footprint) : UnitSp
         building.holder = unit.holder;
         building.buildClip = sounds.Get(SoundLibrary.Names.HammerTap);
         building.readyClip = sounds.Get(SoundLibrary.Names.Fanfare);
+        var chips = new GameObject("Chips", root.transform, typeof(ParticleSystem));
+        building.buildParticle = ProductionTemplates.Burst(chips.GetComponent<ParticleSystem>()!, ProductionTemplates.Wood, 6, 0.25f, type.radius * 0.5f);
+        var dust = new GameObject("Dust", root.transform, typeof(ParticleSystem), typeof(ParticleSys));
+        var settle = dust.GetComponent<ParticleSys>()!;
+        building.readyEffect = settle;
+        settle.obj = dust;
+        settle.tr = dust.transform;
+        settle.particle = ProductionTemplates.Burst(dust.GetComponent<ParticleSystem>()!, ProductionTemplates.Dust, 26, 0.7f, type.radius);
+        // Left in the field when the building stands, it goes once it has settled.
+        settle.particle.stopAction = ParticleSystemStopAction.Destroy;
         var producer = root.GetComponent<UnitInstantiate>();
         if (producer is not null)
         {
@@ -111,6 +122,28 @@ public sealed record Builds(IReadOnlyList<UnitType> buildings, int buildPower, f
 internal static class ProductionTemplates
 {
     public const string LabelName = "Percent";
+    public static readonly Color Wood = new(0.78f, 0.58f, 0.34f, 1f);
+    public static readonly Color Dust = new(0.9f, 0.84f, 0.7f, 0.85f);
+
+    /// <summary>A burst of round specks out of a ring of the given radius, fading as they fly; it plays when told.</summary>
+    public static ParticleSystem Burst(ParticleSystem burst, Color color, int count, float life, float radius)
+    {
+        burst.playOnAwake = false;
+        burst.loop = false;
+        burst.duration = life;
+        burst.rateOverTime = 0f;
+        burst.bursts.Add(new ParticleBurst(0f, count));
+        burst.startLifetime = new FloatRange(life * 0.6f, life);
+        burst.startSpeed = new FloatRange(0.8f, 2.2f);
+        burst.startSize = new FloatRange(0.07f, 0.16f);
+        burst.startColor = color;
+        burst.colorOverLifetime = Gradient.Between(Color.white, Color.white.WithAlpha(0f));
+        burst.shapeType = ParticleSystemShapeType.Circle;
+        burst.shapeRadius = radius;
+        burst.simulationSpace = ParticleSystemSimulationSpace.World;
+        burst.sortingOrder = ProjectileTemplates.SortingOrder + 2;
+        return burst;
+    }
 
     /// <summary>A world-space label over the unit's figure, upright as the player sees it.</summary>
     public static TextMesh Label(GameObject root, UnitType type)

@@ -39,7 +39,7 @@ public static class ProductionTypes
         hp: 150, cost: 200, walk: 1.2f, stopDistance: 4.5f, lookSpeed: 3f, radius: 0.37f, mass: 1.1f, drag: 5f,
         null, new UnitVoice(Punch, 0.8f, 4, 0.8f))
     {
-        specials = [new Producer(Skeleton, every: 2.5f, headStart: 2f, spawnAhead: 0.8f, Raise, keepAway: true)],
+        specials = [new Producer(Skeleton, every: 2.5f, headStart: 2f, spawnAhead: 0.8f, Raise, new Color(0.6f, 1f, 0.35f, 0.9f), keepAway: true)],
     };
 
     /// <summary>A lookout that trains an Archer every 12 s once it stands: 60 work, four strokes of a mallet.</summary>
@@ -47,7 +47,7 @@ public static class ProductionTypes
         hp: 300, cost: 0, walk: 0f, stopDistance: 0f, lookSpeed: 0f, radius: 0.6f, mass: 50f, drag: 10f,
         null, new UnitVoice(ClubBlow, 0.5f, 4, 0.4f))
     {
-        specials = [new Producer(RangedTypes.Archer.unit, every: 12f, headStart: 0f, spawnAhead: 0.95f, Fanfare, label: true), new Construction(60f, new(1.1f, 1.1f))],
+        specials = [new Producer(RangedTypes.Archer.unit, every: 12f, headStart: 0f, spawnAhead: 0.95f, Fanfare, ProductionTemplates.Dust, label: true), new Construction(60f, new(1.1f, 1.1f))],
     };
 
     /// <summary>A hall that sends out a Swordsman every 7 s once it stands: 120 work, eight strokes.</summary>
@@ -55,7 +55,7 @@ public static class ProductionTypes
         hp: 500, cost: 0, walk: 0f, stopDistance: 0f, lookSpeed: 0f, radius: 1f, mass: 80f, drag: 10f,
         null, new UnitVoice(ClubBlow, 0.4f, 4, 0.35f))
     {
-        specials = [new Producer(UnitTypes.Swordsman, every: 7f, headStart: 0f, spawnAhead: 1.25f, Fanfare, label: true), new Construction(120f, new(1.95f, 1.42f))],
+        specials = [new Producer(UnitTypes.Swordsman, every: 7f, headStart: 0f, spawnAhead: 1.25f, Fanfare, ProductionTemplates.Dust, label: true), new Construction(120f, new(1.95f, 1.42f))],
     };
 
     /// <summary>

@@ -20,6 +20,10 @@ public class Building : Behaviour
     public AudioClip? buildClip;
     /// <summary>Played when the building is finished, when set.</summary>
     public AudioClip? readyClip;
+    /// <summary>Chips that fly at every work step, when set.</summary>
+    public ParticleSystem? buildParticle;
+    /// <summary>The dust of the finished building, left where it settles, when set.</summary>
+    public ParticleSys? readyEffect;
 
     // A building never turns after it is raised: its label is set upright over it once, whichever way it faces.
     protected override void Start()
@@ -36,6 +40,7 @@ public class Building : Behaviour
         points += thePoints;
         if (percent.Exists()) percent.text = (points * 100f / buildPoints).ToString(CultureInfo.InvariantCulture);
         if (buildClip is not null) AudioMan.i.Play(buildClip);
+        if (buildParticle.Exists()) buildParticle.Play();
         if (points >= buildPoints) Ready();
         return points >= buildPoints;
     }
@@ -46,5 +51,6 @@ public class Building : Behaviour
         if (holder.sr.Exists()) holder.sr.sprite = readySprite;
         if (unitInstantiate.Exists()) unitInstantiate.enabled = true;
         if (readyClip is not null) AudioMan.i.Play(readyClip);
+        if (readyEffect.Exists()) readyEffect.Action();
     }
 }

@@ -19,6 +19,8 @@ public class UnitInstantiate : Behaviour
     public TextMesh? percent;
     /// <summary>Played at every product, when set.</summary>
     public AudioClip? instantiateClip;
+    /// <summary>Bursts at the spawn with every product, when set.</summary>
+    public ParticleSystem? instantiateParticle;
     /// <summary>Raised with every product made, unit or object.</summary>
     public ObjectEvent onInstantiate = new();
 
@@ -59,7 +61,7 @@ public class UnitInstantiate : Behaviour
         {
             var made = Instantiate(prefab, new Vector3(at.x, at.y, 0f), Quaternion.identity);
             if (setHolder && made.GetComponent<Holder>() is { } madeHolder) madeHolder.id = holder.id;
-            if (instantiateClip is not null) AudioMan.i.Play(instantiateClip);
+            Show();
             onInstantiate.Invoke(made);
             return;
         }
@@ -69,8 +71,14 @@ public class UnitInstantiate : Behaviour
             return;
         }
         var unit = UnitMan.i.Create_Unit_And_Set(prefab, new Vector3(at.x, at.y, 0f), holder.id, true);
-        if (instantiateClip is not null) AudioMan.i.Play(instantiateClip);
+        Show();
         onInstantiate.Invoke(unit.obj);
+    }
+
+    private void Show()
+    {
+        if (instantiateClip is not null) AudioMan.i.Play(instantiateClip);
+        if (instantiateParticle.Exists()) instantiateParticle.Play();
     }
 
     private static string PercentText(int value) =>
