@@ -67,6 +67,8 @@ public class UnitMan : Behaviour
             PlaceUnit();
             return;
         }
+        // Zone objects are laid side by side, not heaped: a drag paints a field of them, each spot covered once.
+        if (selectObject.CompareTag(GameMan.i.tagZone) && CoveredByZoneObject(spawnPosition)) return;
         var instance = Instantiate(selectObject, spawnPosition, Quaternion.identity);
         instance.SetActive(true);
         if (selectObject.CompareTag(GameMan.i.tagZone))
@@ -74,6 +76,17 @@ public class UnitMan : Behaviour
             if (ZoneMan.i.Exists()) ZoneMan.i.SetZoneToPlace(instance);
             else S.LE("The scene has no zone manager to keep the placed zone \"" + instance.name + "\"");
         }
+    }
+
+    /// <summary>Whether a zone object of the shop's zone faction already lies at the point.</summary>
+    private static bool CoveredByZoneObject(Vector3 point)
+    {
+        var ui = GameMan.i.ui;
+        var zones = ui.Exists() && ui.fractionsAndItems.Exists() ? ui.fractionsAndItems.zoneFractionZone : null;
+        if (!zones.Exists()) return false;
+        foreach (var hit in Physics2D.OverlapPointAll(point))
+            if (hit.GetComponent<Item>() is { } item && item.fraction == zones) return true;
+        return false;
     }
 
     private void PlaceUnit()

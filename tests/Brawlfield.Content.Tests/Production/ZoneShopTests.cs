@@ -32,10 +32,19 @@ public class ZoneShopTests
         var spring = ZoneMan.i.tr.Cast<Transform>().Select(t => t.gameObject).Single(g => g.GetComponent<AreaHpStay>() is not null);
         Assert.Equal(new Vector3(-3f, -4f, 0f), spring.transform.position);
         f.h.Step(2);
+        // A drag lays zones side by side: none on a spot a laid zone already covers, of any kind.
+        Lay(zones.units[0], new Vector2(-2f, -4f));
+        Lay(zones.units[1], new Vector2(-3.5f, -3.5f));
+        f.h.Step(2);
+        Assert.Single(ZoneMan.i.tr.Cast<Transform>(), t => t.GetComponent<Item>() is not null);
+        Lay(zones.units[1], new Vector2(0.2f, -4f));
+        f.h.Step(2);
+        Assert.Equal(2, ZoneMan.i.tr.Cast<Transform>().Count(t => t.GetComponent<Item>() is not null));
 
         Lay(zones.units.Single(u => u.name == "Eraser"), new Vector2(-3f, -4f));
         f.h.Seconds(0.5f);
         Assert.False(spring.Exists());
+        Assert.Single(ZoneMan.i.tr.Cast<Transform>(), t => t.GetComponent<Item>() is not null);
         Assert.Empty(Object.FindObjectsOfType<DeleteZone>());
     }
 }
