@@ -34,6 +34,23 @@ public class ForestAndLakeTests
         Assert.Contains(parts.Zip(rest), p => Quaternion.Angle(p.First.sway.animTr.localRotation, p.Second) > 0.5f);
     }
 
+    /// <summary>A trunk blocks as a rock does: a unit whose enemy stands behind a tree walks round it and reaches it.</summary>
+    [Fact]
+    public void A_tree_trunk_blocks_and_a_unit_walks_round_it()
+    {
+        using var f = new ProductionField("Forest");
+        var tree = new Vector2(2.4f, -1.2f);
+        Assert.Contains(tree, Maps.TreeSpots);
+        var trunk = Physics2D.OverlapPointAll(tree, ~0).OfType<CircleCollider2D>().FirstOrDefault(c => !c.isTrigger);
+        Assert.True(trunk is { isTrigger: false, radius: Maps.TrunkRadius }, "no solid trunk at " + tree);
+        var unit = f.Place("Swordsman", tree + new Vector2(0f, -2.3f), f.blue);
+        var post = f.Post(tree + new Vector2(0f, 2.6f), f.orange);
+        f.StartBattle();
+        int frames = f.h.StepUntil(() => post.mainHealth._HP < 100_000, 60 * 15);
+        var path = (Vector2)unit.transform.position;
+        Assert.True(path.y > tree.y + Maps.TrunkRadius && Vector2.Distance(path, post.transform.position) < 1.3f, "stopped at " + path + " after " + frames + " frames");
+    }
+
     public static TheoryData<float, bool> Drives => new()
     {
         { -11f, false }, { -4.5f, false }, { 4.5f, false }, { 11f, false },
