@@ -8,7 +8,8 @@ namespace Brawlfield.Content.Units.Production;
 /// The sandbox's zone faction: ground the player lays on the field before the battle, each kept by the zone manager
 /// and erasable. A Healing Spring heals whoever stands in it, Lava burns them, a Spike Trap bites every foot that
 /// steps on it once, a Death Zone sells what is dropped in it and kills what walks in during the battle, and the
-/// Eraser takes laid zones away again. They act on friend and foe alike, so where they lie is the player's plan.
+/// Eraser takes laid zones away again. They act on friend and foe alike, so where they lie is the player's plan. A
+/// placement zone of each team widens where that team may place its units.
 /// </summary>
 public static class ZoneTypes
 {
@@ -22,11 +23,66 @@ public static class ZoneTypes
     public const int SpringHeal = 6, LavaBurn = -12, SpikeBite = -30;
     public const float SpringTick = 1f, LavaTick = 1f;
 
-    public static Fraction Faction(SoundLibrary sounds)
+    /// <summary>The size of a team's laid placement zone: a few units' room, so a drag paints the shape the player wants.</summary>
+    public static readonly Vector2 PlacementSize = new(3f, 3f);
+
+    public static Fraction Faction(SoundLibrary sounds, IReadOnlyList<Id> teams)
     {
         var faction = new Fraction(Zones);
         foreach (var zone in Build(sounds)) faction.units.Add(zone);
+        foreach (var team in teams) faction.units.Add(Placement(team));
         return faction;
+    }
+
+    /// <summary>
+    /// A team's placement zone to lay: tinted as the scene's own zones are (the team's colour with two teams, white for
+    /// all with more), shown in the shop in the team's colour.
+    /// </summary>
+    private static GameObject Placement(Id team)
+    {
+        var root = GameObject.CreateTemplate(team.idName + " Zone", typeof(SpriteRenderer), typeof(BoxCollider2D), typeof(Zone), typeof(Item));
+        root.tag = "zone";
+        root.layer = LayerMask.DefaultLayer;
+        root.SetActive(false);
+        var sr = root.GetComponent<SpriteRenderer>()!;
+        sr.sprite = EffectArt.PlacementZone(PlacementSize);
+        sr.sortingOrder = SortingOrder - 1;
+        var box = root.GetComponent<BoxCollider2D>()!;
+        box.size = PlacementSize;
+        box.isTrigger = true;
+        var zone = root.GetComponent<Zone>()!;
+        zone.id = team;
+        zone.obj = root;
+        zone.spriteRenderer = sr;
+        // The placement zone art's own fill is a fifth opaque.
+        zone.artAlpha = 0.2f;
+        zone.SetColor(team.defaultColor);
+        root.GetComponent<Item>()!.iconSprite = PlacementIcon(team);
+        return root;
+    }
+
+    // The shop's picture of a team's zone: its dashed square in the team's colour with a small flag planted in it.
+    private static Sprite PlacementIcon(Id team)
+    {
+        var c = team.defaultColor;
+        var d = new Draw(team.idName + " Zone Icon", 1f, 1f, line: 0.04f);
+        d.Box(0f, 0f, 0.9f, 0.9f, 0.14f, Draw.Flat(c.WithAlpha(0.35f)));
+        for (int side = 0; side < 4; side++)
+            for (int dash = 0; dash < 3; dash++)
+            {
+                float a = -0.33f + dash * 0.33f;
+                var (x, y, w, h) = side switch
+                {
+                    0 => (a, 0.42f, 0.2f, 0.07f),
+                    1 => (a, -0.42f, 0.2f, 0.07f),
+                    2 => (0.42f, a, 0.07f, 0.2f),
+                    _ => (-0.42f, a, 0.07f, 0.2f),
+                };
+                d.Box(x, y, w, h, 0.02f, d.Solid(c));
+            }
+        d.Stroke(ArtPalette.WoodDark, 0.05f, -0.05f, -0.22f, -0.05f, 0.24f);
+        d.Poly(d.Solid(c), -0.05f, 0.24f, 0.2f, 0.15f, -0.05f, 0.06f);
+        return d;
     }
 
     public static IReadOnlyList<GameObject> Build(SoundLibrary sounds) =>
