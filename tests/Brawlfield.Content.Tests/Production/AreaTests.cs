@@ -86,3 +86,34 @@ public class AreaTests
         Assert.Equal(100 + 2 * ZoneTypes.SpikeBite, unit.mainHealth._HP);
     }
 }
+
+/// <summary>The laid walls and boulders block as the map's own do, and the eraser takes them away again.</summary>
+public class LaidObstacleTests
+{
+    [Theory]
+    [InlineData("Stone Wall")]
+    [InlineData("Boulder")]
+    public void A_laid_obstacle_blocks_a_unit_until_it_is_erased(string obstacle)
+    {
+        using var f = new ProductionField();
+        var laid = f.Zone(obstacle, new Vector2(0f, -3f));
+        var unit = f.Place("Swordsman", new Vector2(0f, -5f), f.blue);
+        unit.go!.enabled = false;
+        for (int frame = 0; frame < 60 * 3; frame++)
+        {
+            unit.rb.AddForce(new Vector2(0f, 0.2f), ForceMode2D.Impulse);
+            f.h.Step();
+        }
+        Assert.True(unit.transform.position.y < -3f, obstacle + " let it through to " + unit.transform.position);
+
+        f.Zone("Eraser", new Vector2(0f, -3f));
+        f.h.Seconds(0.5f);
+        Assert.False(laid.Exists());
+        for (int frame = 0; frame < 60 * 3; frame++)
+        {
+            unit.rb.AddForce(new Vector2(0f, 0.2f), ForceMode2D.Impulse);
+            f.h.Step();
+        }
+        Assert.True(unit.transform.position.y > -2f);
+    }
+}

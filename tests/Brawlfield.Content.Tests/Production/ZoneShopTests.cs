@@ -25,7 +25,7 @@ public class ZoneShopTests
         Assert.DoesNotContain(shop.mainFractions, z => z.name == ZoneTypes.Zones);
         var zones = shop.zoneFractionZone!;
         Assert.Same(shop.sandboxFractions[1], zones);
-        Assert.Equal(["Healing Spring", "Lava", "Spike Trap", "Death Zone", "Eraser", .. f.run.assets.teams.Select(t => t.idName + " Zone")],
+        Assert.Equal(["Healing Spring", "Lava", "Spike Trap", "Death Zone", "Stone Wall", "Boulder", "Eraser", .. f.run.assets.teams.Select(t => t.idName + " Zone")],
             zones.units.Select(u => u.name));
         Assert.All(zones.units, u => Assert.Same(zones, u.GetComponent<Item>()!.fraction));
 

@@ -8,7 +8,7 @@ namespace Brawlfield.Content.Units.Production;
 /// The sandbox's zone faction: ground the player lays on the field before the battle, each kept by the zone manager
 /// and erasable. A Healing Spring heals whoever stands in it, Lava burns them, a Spike Trap bites every foot that
 /// steps on it once, a Death Zone sells what is dropped in it and kills what walks in during the battle, and the
-/// Eraser takes laid zones away again. They act on friend and foe alike, so where they lie is the player's plan. A
+/// Eraser takes laid zones away again; a Stone Wall and a Boulder block the way as the map's own walls and rocks do. They act on friend and foe alike, so where they lie is the player's plan. A
 /// placement zone of each team widens where that team may place its units.
 /// </summary>
 public static class ZoneTypes
@@ -108,8 +108,24 @@ public static class ZoneTypes
             line.sortingOrder = SortingOrder + 1;
             zone.lineRenderers.Add(line);
         }),
+        Obstacle("Stone Wall", MapArt.Wall(3f), root => root.AddComponent<BoxCollider2D>()!.size = new Vector2(3f, MapArt.WallThickness)),
+        Obstacle("Boulder", MapArt.Rock, root => root.AddComponent<CircleCollider2D>()!.radius = MapArt.RockRadius),
         Eraser(),
     ];
+
+    // A wall or a rock that blocks the way as the map's own do, for the player to build a battlefield with.
+    private static GameObject Obstacle(string name, Sprite sprite, Action<GameObject> body)
+    {
+        var root = GameObject.CreateTemplate(name, typeof(SpriteRenderer));
+        root.tag = "zone";
+        root.layer = LayerMask.DefaultLayer;
+        root.SetActive(false);
+        var sr = root.GetComponent<SpriteRenderer>()!;
+        sr.sprite = sprite;
+        sr.sortingOrder = Scenes.Maps.RockOrder;
+        body(root);
+        return root;
+    }
 
     private static GameObject Area(string name, Action<GameObject, Vector2> fit)
     {
