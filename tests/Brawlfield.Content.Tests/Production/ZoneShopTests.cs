@@ -33,9 +33,12 @@ public class ZoneShopTests
         var spring = ZoneMan.i.tr.Cast<Transform>().Select(t => t.gameObject).Single(g => g.GetComponent<AreaHpStay>() is not null);
         Assert.True(Vector3.Distance(new Vector3(-3f, -4f, 0f), spring.transform.position) < 0.01f);
         f.h.Step(2);
-        // A drag lays zones side by side: none on a spot a laid zone already covers, of any kind.
+        // A drag lays zones side by side: none where it would lie over a laid zone, of any kind.
         Lay(zones.units[0], new Vector2(-2f, -4f));
         Lay(zones.units[1], new Vector2(-3.5f, -3.5f));
+        f.h.Step(2);
+        Assert.Single(ZoneMan.i.tr.Cast<Transform>(), t => t.GetComponent<Item>() is not null);
+        Lay(zones.units[1], new Vector2(-0.5f, -2f));
         f.h.Step(2);
         Assert.Single(ZoneMan.i.tr.Cast<Transform>(), t => t.GetComponent<Item>() is not null);
         Lay(zones.units[1], new Vector2(0.2f, -4f));
