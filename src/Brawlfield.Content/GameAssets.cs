@@ -40,6 +40,7 @@ public sealed class GameAssets
             units.Add(type.name, RangedTemplates.Build(type, sounds, sounds.unitPlaced));
         foreach (string faction in UnitTypes.factions)
             fractions.Add(Faction(faction, UnitTypes.all.Where(t => t.faction == faction).ToArray()));
+        fractions.Add(Units.Production.ZoneTypes.Faction(sounds, teams));
         foreach (string map in Maps.names) maps.Add(Maps.Build(map));
         Hud.RewardedVideoHud.Attach(immortal, this);
         // The first map is the one every battle without a map of its own is fought on.
