@@ -29,7 +29,7 @@ public static class ProductionTypes
     public static readonly UnitType Skeleton = new("Skeleton", Produced,
         hp: 40, cost: 0, walk: 1.5f, stopDistance: 0.62f, lookSpeed: 3f, radius: 0.33f, mass: 0.9f, drag: 5f,
         new MeleeStrike(damage: 8, timeToShot: 0.9f, reach: 0.62f),
-        new UnitVoice(SwordBlow, 1.3f, 3, 1.5f));
+        new UnitVoice(SwordBlow, 1.27f, 3, 1.53f));
 
     /// <summary>
     /// Stands behind its army (it stops 4.5 from its target, backs away from closer enemies and has no blow) and raises
@@ -37,7 +37,7 @@ public static class ProductionTypes
     /// </summary>
     public static readonly UnitType Necromancer = new("Necromancer", UnitTypes.Undead,
         hp: 150, cost: 200, walk: 1.2f, stopDistance: 4.5f, lookSpeed: 3f, radius: 0.37f, mass: 1.1f, drag: 5f,
-        null, new UnitVoice(Punch, 0.8f, 4, 0.8f))
+        null, new UnitVoice(Punch, 0.8f, 4, 0.82f))
     {
         specials = [new Producer(Skeleton, every: 2.5f, headStart: 2f, spawnAhead: 0.8f, Raise, new Color(0.6f, 1f, 0.35f, 0.9f), keepAway: true)],
     };
@@ -64,7 +64,7 @@ public static class ProductionTypes
     /// </summary>
     public static readonly UnitType Engineer = new("Engineer", UnitTypes.Kingdom,
         hp: 90, cost: 300, walk: 1.5f, stopDistance: 1.6f, lookSpeed: 3f, radius: 0.35f, mass: 1.2f, drag: 5f,
-        null, new UnitVoice(ClubBlow, 1.35f, 1, 1.2f))
+        null, new UnitVoice(ClubBlow, 1.35f, 1, 1.23f))
     {
         specials = [new Builds([Watchtower, Barracks], buildPower: 15, offset: 2.5f, timeForBuild: 0.5f, buildDelay: 0.5f)],
     };
