@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brawlfield.Content.Units;
+using Brawlfield.Game;
 
 namespace Brawlfield.Content.Levels;
 
@@ -18,6 +19,9 @@ public sealed class LevelData
     /// <summary>The scene's file name: number, underscore, display name.</summary>
     [JsonIgnore] public string sceneName { get; set; } = "";
     [JsonIgnore] public int number { get; set; }
+
+    /// <summary>What the level is about, in one line, for its plaque; none shows no line.</summary>
+    public string? idea { get; set; }
 
     public float moneyBluePercent { get; set; }
     /// <summary>Faction names; when any are given the shop offers only these factions, each with all its units.</summary>
@@ -42,6 +46,8 @@ public sealed class LevelData
     }
 
     public const string ResourcePrefix = "Levels/";
+    /// <summary>Beside each level file lies an army that wins it ("N_Name.solution.json"), found by the solver.</summary>
+    public const string SolutionSuffix = ".solution.json";
     public static readonly string[] Sets = ["CLASSIC", "HARD"];
 
     private static readonly JsonSerializerOptions options = new()
@@ -60,6 +66,7 @@ public sealed class LevelData
         {
             string path = resource.Replace('\\', '/');
             if (!path.StartsWith(ResourcePrefix, StringComparison.Ordinal) || !path.EndsWith(".json", StringComparison.Ordinal)) continue;
+            if (path.EndsWith(SolutionSuffix, StringComparison.Ordinal)) continue;
             levels.Add(Load(assembly, resource, path[ResourcePrefix.Length..^".json".Length]));
         }
         return levels
@@ -85,6 +92,17 @@ public sealed class LevelData
         level.sceneName = sceneName;
         level.number = number;
         return level;
+    }
+
+    /// <summary>The stored army that wins this level, or null when none is stored beside it.</summary>
+    /// <exception cref="ArmyFileException">The stored army does not read.</exception>
+    public ArmyFile? Solution()
+    {
+        string resource = ResourcePrefix + set + "/" + sceneName + SolutionSuffix;
+        using var stream = typeof(LevelData).Assembly.GetManifestResourceStream(resource);
+        if (stream is null) return null;
+        using var reader = new StreamReader(stream);
+        return ArmyFile.Parse(reader.ReadToEnd(), resource);
     }
 
     /// <summary>Reads one level file's text; <paramref name="resource"/> names the file in the errors.</summary>

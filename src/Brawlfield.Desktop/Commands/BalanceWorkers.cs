@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Brawlfield.Desktop.Commands;
 
 /// <summary>
-/// Plays the lab's battles in worker processes of this executable ("balance --worker"), several at once. The game's
+/// Plays the lab's battles in worker processes of this executable ("balance --worker", or another command's workers), several at once. The game's
 /// world is one per process, so each worker plays one battle at a time, each in a fresh run of the content; a worker
 /// is handed the next battle when it reports the last, so a long battle holds up no one else. Outcomes are kept by the
 /// battle's index, so the results do not depend on how many workers there are or which one played what.
@@ -12,25 +12,40 @@ internal static class BalanceWorkers
 {
     public static BalanceOutcome[] Play(IReadOnlyList<BalanceBattle> battles, int workers, Action<int> done)
     {
+        var answers = Play("balance", battles.Select(b => b.ToLine()).ToList(), workers, done,
+            i => "the battle of " + battles[i].first + " against " + battles[i].second + " (seed " + battles[i].seed + ")");
         var outcomes = new BalanceOutcome[battles.Count];
+        for (int i = 0; i < battles.Count; i++)
+        {
+            outcomes[i] = BalanceOutcome.Parse(answers[i]);
+            if (outcomes[i].index != battles[i].index) throw new InvalidOperationException("a worker answered battle " + outcomes[i].index + " for " + battles[i].index);
+        }
+        return outcomes;
+    }
+
+    /// <summary>
+    /// Hands each job line to a worker process of <paramref name="command"/> ("COMMAND --worker"), which answers it with
+    /// one line; the answers come back in the jobs' order. <paramref name="describe"/> names a job in an error.
+    /// </summary>
+    public static string[] Play(string command, IReadOnlyList<string> jobs, int workers, Action<int> done, Func<int, string> describe)
+    {
+        var answers = new string[jobs.Count];
         int next = -1, finished = 0;
         Exception? failure = null;
         var gate = new object();
         var threads = new List<Thread>();
-        for (int w = 0; w < Math.Min(workers, battles.Count); w++)
+        for (int w = 0; w < Math.Min(workers, jobs.Count); w++)
         {
             var thread = new Thread(() =>
             {
                 try
                 {
-                    using var worker = Worker.Start();
+                    using var worker = Worker.Start(command);
                     while (Volatile.Read(ref failure) is null)
                     {
                         int i = Interlocked.Increment(ref next);
-                        if (i >= battles.Count) break;
-                        var outcome = worker.Play(battles[i]);
-                        if (outcome.index != battles[i].index) throw new InvalidOperationException("a worker answered battle " + outcome.index + " for " + battles[i].index);
-                        outcomes[i] = outcome;
+                        if (i >= jobs.Count) break;
+                        answers[i] = worker.Play(jobs[i], describe(i));
                         lock (gate) done(++finished);
                     }
                 }
@@ -38,18 +53,18 @@ internal static class BalanceWorkers
                 {
                     Interlocked.CompareExchange(ref failure, e, null);
                 }
-            }) { IsBackground = true, Name = "balance worker " + w };
+            }) { IsBackground = true, Name = command + " worker " + w };
             threads.Add(thread);
             thread.Start();
         }
         foreach (var t in threads) t.Join();
         if (failure is CommandFailure) throw failure;
-        if (failure is not null) throw new InvalidOperationException("a balance worker failed: " + failure.Message, failure);
-        return outcomes;
+        if (failure is not null) throw new InvalidOperationException("a " + command + " worker failed: " + failure.Message, failure);
+        return answers;
     }
 
     /// <summary>How to start this executable again: the running host with the game's assembly, or the game's own launcher.</summary>
-    private static ProcessStartInfo StartInfo()
+    private static ProcessStartInfo StartInfo(string command)
     {
         string assembly = typeof(BalanceWorkers).Assembly.Location;
         string? process = Environment.ProcessPath;
@@ -66,7 +81,7 @@ internal static class BalanceWorkers
             info = new ProcessStartInfo("dotnet");
             info.ArgumentList.Add(assembly);
         }
-        info.ArgumentList.Add("balance");
+        info.ArgumentList.Add(command);
         info.ArgumentList.Add("--worker");
         info.RedirectStandardInput = true;
         info.RedirectStandardOutput = true;
@@ -91,12 +106,12 @@ internal static class BalanceWorkers
             process.BeginErrorReadLine();
         }
 
-        public static Worker Start() =>
-            new(Process.Start(StartInfo()) ?? throw new InvalidOperationException("the balance worker did not start"));
+        public static Worker Start(string command) =>
+            new(Process.Start(StartInfo(command)) ?? throw new InvalidOperationException("the " + command + " worker did not start"));
 
-        public BalanceOutcome Play(BalanceBattle battle)
+        public string Play(string job, string what)
         {
-            process.StandardInput.WriteLine(battle.ToLine());
+            process.StandardInput.WriteLine(job);
             process.StandardInput.Flush();
             string? line = process.StandardOutput.ReadLine();
             if (line is null)
@@ -104,10 +119,9 @@ internal static class BalanceWorkers
                 process.WaitForExit();
                 string said;
                 lock (errors) said = errors.ToString().Trim();
-                throw new CommandFailure(ExitCodes.CannotRun, "the battle of " + battle.first + " against " + battle.second + " (seed " + battle.seed +
-                    ") stopped its worker" + (said.Length > 0 ? ": " + said : ""));
+                throw new CommandFailure(ExitCodes.CannotRun, what + " stopped its worker" + (said.Length > 0 ? ": " + said : ""));
             }
-            return BalanceOutcome.Parse(line);
+            return line;
         }
 
         public void Dispose()

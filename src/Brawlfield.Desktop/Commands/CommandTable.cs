@@ -10,6 +10,7 @@ public static class CommandTable
         r.Add(new SaveShowCommand());
         r.Add(new SimulateCommand());
         r.Add(new BalanceCommand());
+        r.Add(new SolveCommand());
         r.Add(new BenchWindowCommand());
         return r;
     }
