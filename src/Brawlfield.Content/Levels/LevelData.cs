@@ -105,6 +105,98 @@ public sealed class LevelData
         return ArmyFile.Parse(reader.ReadToEnd(), resource);
     }
 
+    /// <summary>The team slot of the army the player fights: yellow (2) when the level places one, beside an orange ally (1); else orange.</summary>
+    public int enemySlot => units.Any(u => u.team == 2) ? 2 : 1;
+
+    /// <summary>The player's money: what the main enemy's army costs, and the level's bonus share of it on top.</summary>
+    public int Money(GameAssets assets)
+    {
+        int worth = units.Where(u => u.team == enemySlot).Sum(u => assets.units[u.type].GetComponent<Cost>()!.sum);
+        return (int)(worth / 100f * moneyBluePercent + worth);
+    }
+
+    /// <summary>The unit types the level's shop sells: its own list, its factions' units, or every main faction's.</summary>
+    public List<string> Offered(GameAssets assets)
+    {
+        if (onlyThisUnits.Count > 0) return onlyThisUnits.ToList();
+        var factions = fractionsOnly.Count > 0 ? fractionsOnly : Hud.ShopData.MainFractions(assets).Select(f => f.name).ToList();
+        return assets.fractions.Where(f => factions.Contains(f.name)).SelectMany(f => f.units).Select(u => u.name).ToList();
+    }
+
+    /// <summary>
+    /// What is wrong with the level as data, each problem naming the level and the unit: a pre-placed unit in no team
+    /// or in the player's, outside the field, or of the enemy in the player's half; no money to spend; and a stored
+    /// solution that the player could not have bought (a unit the shop does not sell or keeps locked, more than the
+    /// money) or placed (outside the player's half), or that wins a hard level with one kind of unit. Whether a spot
+    /// is clear of the map's walls, rocks and water the loaded scene tells (<see cref="Blocked"/>).
+    /// </summary>
+    public List<string> Problems(GameAssets assets, ArmyFile? solution)
+    {
+        var problems = new List<string>();
+        string at = "Level " + scenePath + ": ";
+        var field = Scenes.Maps.Bounds;
+        for (int i = 0; i < units.Count; i++)
+        {
+            var u = units[i];
+            string what = at + "units[" + i + "] (" + u.type + ")";
+            if (u.team <= 0 || u.team >= assets.teams.Count)
+                problems.Add(what + " is in team " + u.team + "; a level places the enemy (1, or 2 beside an ally in 1), never the player (0)");
+            float r = Radius(assets, u.type);
+            if (u.x - r < field.xMin || u.x + r > field.xMax || u.y - r < field.yMin || u.y + r > field.yMax)
+                problems.Add(what + " at (" + u.x + ", " + u.y + ") is not inside the field");
+            if (u.team == enemySlot && u.y <= 0f) problems.Add(what + " of the enemy stands in the player's half");
+        }
+        if (!units.Any(u => u.team == enemySlot)) problems.Add(at + "has no enemy");
+        int money = Money(assets);
+        if (money <= 0) problems.Add(at + "gives the player no money (" + money + ")");
+        if (solution is null)
+        {
+            problems.Add(at + "has no stored solution beside it (" + sceneName + SolutionSuffix + ")");
+            return problems;
+        }
+        var offered = Offered(assets);
+        int cost = 0;
+        for (int i = 0; i < solution.units.Count; i++)
+        {
+            var u = solution.units[i];
+            string what = at + "solution unit " + i + " (" + u.template + ")";
+            if (!offered.Contains(u.template) || !assets.units.ContainsKey(u.template))
+            {
+                problems.Add(what + " is not sold in the level's shop");
+                continue;
+            }
+            if (UnitTypes.all.FirstOrDefault(t => t.name == u.template) is { secret: true }) problems.Add(what + " is a secret unit, locked in a fresh game");
+            if (u.team != 0) problems.Add(what + " is not the player's (team " + u.team + ")");
+            float r = Radius(assets, u.template);
+            if (u.y + r > 0f || u.y - r < field.yMin || u.x - r < field.xMin || u.x + r > field.xMax)
+                problems.Add(what + " at (" + u.x + ", " + u.y + ") is not inside the player's half");
+            cost += assets.units[u.template].GetComponent<Cost>()!.sum;
+        }
+        if (money > 0 && cost > money) problems.Add(at + "the solution costs " + cost + ", more than the player's money " + money);
+        if (solution.units.Count == 0) problems.Add(at + "the solution has no units");
+        if (set == "HARD" && solution.units.Select(u => u.template).Distinct().Count() < 2)
+            problems.Add(at + "a hard level's solution needs more than one kind of unit");
+        return problems;
+    }
+
+    /// <summary>The body radius of a unit type's template.</summary>
+    public static float Radius(GameAssets assets, string type) =>
+        assets.units.TryGetValue(type, out var t) && t.GetComponent<Unit>()?.holder.col is CircleCollider2D c ? c.radius : 0f;
+
+    /// <summary>
+    /// What a body of this radius at this spot of the loaded scene would stand in (a wall, a rock, a tree, water), or
+    /// null when the ground there is open.
+    /// </summary>
+    public static string? Blocked(Vector2 spot, float radius)
+    {
+        foreach (var c in Physics2D.OverlapCircleAll(spot, radius))
+        {
+            var body = c.attachedRigidbody;
+            if (!c.isTrigger && (body is null || body.bodyType == RigidbodyType2D.Static)) return c.gameObject.name;
+        }
+        return null;
+    }
+
     /// <summary>Reads one level file's text; <paramref name="resource"/> names the file in the errors.</summary>
     /// <exception cref="InvalidDataException">The text does not read as a level, or names a faction or unit type the game does not have.</exception>
     internal static LevelData Parse(string text, string resource)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brawlfield.Content;
 using Brawlfield.Content.Armies;
-using Brawlfield.Content.Hud;
 using Brawlfield.Content.Levels;
 using Brawlfield.Content.Units;
 using Brawlfield.Engine;
@@ -206,10 +205,8 @@ internal sealed class SolveCommand : ICommand
 
         public static Plan Make(GameAssets assets, LevelData level)
         {
-            int enemySlot = level.units.Any(u => u.team == 2) ? 2 : 1;
-            int worth = level.units.Where(u => u.team == enemySlot).Sum(u => assets.units[u.type].GetComponent<Cost>()!.sum);
-            int budget = (int)(worth / 100f * level.moneyBluePercent + worth);
-            var kinds = Offered(assets, level)
+            int budget = level.Money(assets);
+            var kinds = level.Offered(assets)
                 .Where(n => assets.units.TryGetValue(n, out var t) && t.GetComponent<Unit>() is not null && t.GetComponent<Cost>()!.sum > 0)
                 .Where(n => UnitTypes.all.Any(t => t.name == n) && !UnitTypes.Named(n).secret)
                 // A gift is a draw of luck, not a plan.
@@ -219,20 +216,12 @@ internal sealed class SolveCommand : ICommand
                 .ToList();
             return new Plan
             {
-                level = level, hard = level.set == "HARD", budget = budget, enemySlot = enemySlot, kinds = kinds,
+                level = level, hard = level.set == "HARD", budget = budget, enemySlot = level.enemySlot, kinds = kinds,
                 costs = kinds.ToDictionary(n => n, n => assets.units[n].GetComponent<Cost>()!.sum),
-                radii = kinds.ToDictionary(n => n, n => assets.units[n].GetComponent<Unit>()!.holder.col is CircleCollider2D c ? c.radius : 0.5f),
+                radii = kinds.ToDictionary(n => n, n => LevelData.Radius(assets, n)),
                 shooters = kinds.Where(n => UnitTypes.Named(n).stopDistance > 2f).ToHashSet(),
                 ground = Ground.Of(level),
             };
-        }
-
-        /// <summary>The shop's offer as the level's scene builds it: its own units, its factions, or every main faction.</summary>
-        public static List<string> Offered(GameAssets assets, LevelData level)
-        {
-            if (level.onlyThisUnits.Count > 0) return level.onlyThisUnits;
-            var factions = level.fractionsOnly.Count > 0 ? level.fractionsOnly : ShopData.MainFractions(assets).Select(f => f.name).ToList();
-            return assets.fractions.Where(f => factions.Contains(f.name)).SelectMany(f => f.units).Select(u => u.name).ToList();
         }
 
         private static readonly string[] Formations = ["block", "line"];
@@ -331,7 +320,7 @@ internal sealed class SolveCommand : ICommand
                         float free = 0f;
                         foreach (float r in Ladder)
                         {
-                            if (at.x - r < ground.area.xMin || at.x + r > ground.area.xMax || at.y - r < ground.area.yMin || Blocked(at, r)) break;
+                            if (at.x - r < ground.area.xMin || at.x + r > ground.area.xMax || at.y - r < ground.area.yMin || LevelData.Blocked(at, r) is not null) break;
                             free = r;
                         }
                         ground.clearance[y * ground.across + x] = free;
@@ -344,16 +333,6 @@ internal sealed class SolveCommand : ICommand
                 EngineLoop.ResetWorld();
             }
             return ground;
-        }
-
-        private static bool Blocked(Vector2 at, float radius)
-        {
-            foreach (var c in Physics2D.OverlapCircleAll(at, radius))
-            {
-                var body = c.attachedRigidbody;
-                if (!c.isTrigger && (body is null || body.bodyType == RigidbodyType2D.Static)) return true;
-            }
-            return false;
         }
 
         private Vector2 At(int x, int y) => new(area.xMin + (x + 0.5f) * Cell, Top - (y + 0.5f) * Cell);

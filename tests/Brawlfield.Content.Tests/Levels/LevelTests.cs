@@ -1,4 +1,3 @@
-using Brawlfield.Content.Armies;
 using Brawlfield.Content.Levels;
 using Brawlfield.Content.Tests.Battles;
 using Brawlfield.Content.Tests.Game;
@@ -133,43 +132,87 @@ public class LevelTests
         Assert.Equal(level.units.Count, Object.FindObjectsOfType<Unit>().Length);
     }
 
-    /// <summary>A player army for each level that its shop and money can buy, placed in ranks below the middle line.</summary>
-    private static ArmyFile Army(string path) => path switch
-    {
-        "Scenes/CLASSIC/0_Outpost" => Ranks(("Swordsman", 1, -2f, 1f, 0f), ("Clubber", 1, -3f, 1f, 0f)),
-        "Scenes/CLASSIC/1_First Blood" => Ranks(("Swordsman", 3, -2f, 1f, 0f), ("Clubber", 8, -3f, 1f, 0f)),
-        "Scenes/CLASSIC/2_Twin Hills" => Ranks(("Clubber", 9, -2f, 1f, 0f), ("Archer", 4, -3.5f, 1.2f, 0f)),
-        "Scenes/CLASSIC/3_River Crossing" => ArmyLibrary.Named("river-crossing"),
-        "Scenes/CLASSIC/4_Stampede" => Ranks(("Raider", 12, -2f, 0.9f, 0f), ("Raider", 12, -3f, 0.9f, 0f)),
-        "Scenes/HARD/0_Iron Wall" => Ranks(("Clubber", 20, -1.5f, 0.85f, 0f), ("Clubber", 20, -2.4f, 0.85f, 0f), ("Fire Archer", 8, -4f, 1f, 0f)),
-        // Shooters hit what stands in front of their muzzle, so melee that reaches them is shot down: a Clubber line
-        // takes the volleys while Axe Throwers behind it throw through it.
-        "Scenes/HARD/1_Crossfire" => Ranks(("Clubber", 18, -1.5f, 0.85f, 0f), ("Axe Thrower", 10, -2.8f, 1f, 0f)),
-        "Scenes/HARD/2_Last Stand" => ArmyLibrary.Named("last-stand"),
-        _ => throw new ArgumentException("No army to try " + path + " with; give the new level one here"),
-    };
-
-    /// <summary>Ranks facing up the field, each of <c>count</c> units <c>spacing</c> apart centred on <c>x</c>.</summary>
-    private static ArmyFile Ranks(params (string type, int count, float y, float spacing, float x)[] ranks) =>
-        new(ranks.SelectMany(r => Enumerable.Range(0, r.count)
-            .Select(i => new ArmyUnit(r.type, 0, r.x + (i - (r.count - 1) / 2f) * r.spacing, r.y, 0f))));
-
-    /// <summary>Each level is winnable: an army its shop offers and its money pays for wins a seeded battle.</summary>
+    /// <summary>
+    /// Every level file passes the lint: its data (teams, the field, money, a stored solution the shop and the money
+    /// allow, in the player's half) and, in the loaded scene, the player's placement zone under the solution and every
+    /// unit of the level and of the solution on open ground, clear of walls, rocks, trees and water.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_level_is_won_by_an_army_its_shop_and_money_allow(string path)
+    public void A_level_file_passes_the_lint(string path)
+    {
+        using var run = new ContentRun();
+        var level = Level(run, path);
+        var solution = level.Solution();
+        var problems = level.Problems(run.assets, solution);
+        run.h.LoadScene(path);
+
+        var zone = Object.FindObjectsOfType<Zone>().FirstOrDefault(z => z.id == run.assets.teams[0]);
+        if (zone is null) problems.Add(path + ": has no placement zone for the player");
+        var spots = level.units.Select(u => (what: u.type + " of team " + u.team, at: new Vector2(u.x, u.y), type: u.type))
+            .Concat((solution?.units ?? []).Select(u => (what: "the solution's " + u.template, at: new Vector2(u.x, u.y), type: u.template)));
+        foreach (var (what, at, type) in spots)
+            if (LevelData.Blocked(at, LevelData.Radius(run.assets, type)) is string inside)
+                problems.Add(path + ": " + what + " at " + at + " stands in " + inside);
+        if (zone is not null && solution is not null)
+        {
+            var box = zone.GetComponent<BoxCollider2D>()!;
+            foreach (var u in solution.units.Where(u => !box.OverlapPoint(new Vector2(u.x, u.y))))
+                problems.Add(path + ": the solution's " + u.template + " at (" + u.x + ", " + u.y + ") is outside the player's zone");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static ArmyFile Solution(params (string template, int team, float x, float y)[] units) =>
+        new(units.Select(u => new ArmyUnit(u.template, u.team, u.x, u.y, 0f)));
+
+    /// <summary>A level of three Clubbers (120) with a fifth more money (144), and <paramref name="extra"/> placed too.</summary>
+    private static string Watch(string extra = "", string shop = "") =>
+        "{ " + shop + "\"moneyBluePercent\": 20, \"units\": [ { \"type\": \"Clubber\", \"team\": 1, \"x\": -1, \"y\": 3 }, { \"type\": \"Clubber\", \"team\": 1, \"x\": 0, \"y\": 3 }, " +
+        "{ \"type\": \"Clubber\", \"team\": 1, \"x\": 1, \"y\": 3 }" + extra + " ] }";
+
+    private static readonly ArmyFile Fine = Solution(("Clubber", 0, 0f, -2f));
+
+    /// <summary>Faulty levels and solutions, each with the one problem the lint names.</summary>
+    public static TheoryData<string, string, ArmyFile?, string> LintCases => new()
+    {
+        { "CLASSIC", Watch(""", { "type": "Clubber", "team": 0, "x": 0, "y": 4 }"""), Fine, "units[3] (Clubber) is in team 0" },
+        { "CLASSIC", Watch(""", { "type": "Clubber", "team": 9, "x": 0, "y": 4 }"""), Fine, "units[3] (Clubber) is in team 9" },
+        { "CLASSIC", Watch(""", { "type": "Clubber", "team": 1, "x": 11.9, "y": 4 }"""), Fine, "units[3] (Clubber) at (11.9, 4) is not inside the field" },
+        { "CLASSIC", Watch(""", { "type": "Clubber", "team": 1, "x": 0, "y": -1 }"""), Fine, "units[3] (Clubber) of the enemy stands in the player's half" },
+        { "CLASSIC", """{ "moneyBluePercent": -100, "units": [ { "type": "Clubber", "team": 1, "x": 0, "y": 3 } ] }""", Fine, "gives the player no money (0)" },
+        { "CLASSIC", Watch(), null, "has no stored solution beside it (5_Lint.solution.json)" },
+        { "CLASSIC", Watch(), Solution(("Swordsman", 0, 0f, -2f), ("Clubber", 0, 1f, -2f), ("Clubber", 0, -1f, -2f)), "the solution costs 180, more than the player's money 144" },
+        { "CLASSIC", Watch(shop: """ "onlyThisUnits": ["Clubber"], """), Solution(("Swordsman", 0, 0f, -2f)), "solution unit 0 (Swordsman) is not sold in the level's shop" },
+        { "CLASSIC", Watch(), Solution(("Snail", 0, 0f, -2f)), "solution unit 0 (Snail) is a secret unit" },
+        { "CLASSIC", Watch(), Solution(("Clubber", 0, 0f, -0.2f)), "solution unit 0 (Clubber) at (0, -0.2) is not inside the player's half" },
+        { "CLASSIC", Watch(), Solution(("Clubber", 1, 0f, -2f)), "solution unit 0 (Clubber) is not the player's (team 1)" },
+        { "HARD", Watch(), Solution(("Clubber", 0, 0f, -2f), ("Clubber", 0, 1f, -2f)), "a hard level's solution needs more than one kind of unit" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LintCases))]
+    public void The_lint_names_what_is_wrong_with_a_level(string set, string text, ArmyFile? solution, string problem)
+    {
+        using var run = new ContentRun();
+        var level = LevelData.Parse(text, "Levels/" + set + "/5_Lint.json");
+        level.set = set;
+        level.sceneName = "5_Lint";
+        var problems = level.Problems(run.assets, solution);
+        Assert.True(problems.Count == 1 && problems[0].StartsWith("Level Scenes/" + set + "/5_Lint: ", StringComparison.Ordinal) && problems[0].Contains(problem, StringComparison.Ordinal),
+            string.Join("\n", problems));
+    }
+
+    /// <summary>Each level is winnable: its stored solution, an army its shop and money allow, wins the seeded battle the solver played.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_is_won_by_its_stored_solution(string path)
     {
         using var battles = new BattleRun();
         var level = Level(battles.assets, path);
-        var army = Army(path);
-        var (_, offered) = Offer(level, battles.assets);
-        Assert.All(army.units, u => Assert.Contains(u.template, offered));
-        int enemySlot = level.units.Any(u => u.team == 2) ? 2 : 1;
-        int worth = level.units.Where(u => u.team == enemySlot).Sum(u => battles.assets.units[u.type].GetComponent<Cost>()!.sum);
-        int cost = army.units.Sum(u => battles.assets.units[u.template].GetComponent<Cost>()!.sum);
-        Assert.True(cost <= (int)(worth / 100f * level.moneyBluePercent + worth), path + ": the army costs " + cost);
-
-        var result = battles.Run(level.sceneName, army, seed: 1, speed: 4f);
+        var army = level.Solution();
+        Assert.NotNull(army);
+        var result = battles.Run(level.sceneName, army, seed: 1);
         Assert.True(result.finished && result.winners.Any(w => w.team == 0), path + ": " + result.ToJson());
     }
 

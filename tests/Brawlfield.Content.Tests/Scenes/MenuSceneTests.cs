@@ -10,13 +10,13 @@ public class MenuSceneTests
 {
     public static TheoryData<int?, string, string> Progress() => new()
     {
-        { null, "0_Outpost", "1 / 5 \u00b7 Outpost" },          // a first run: nothing saved yet
-        { 0, "0_Outpost", "1 / 5 \u00b7 Outpost" },
-        { 2, "2_Twin Hills", "3 / 5 \u00b7 Twin Hills" },
-        { 4, "4_Stampede", "5 / 5 \u00b7 Stampede" },           // the last level, not yet beaten
-        { 5, "4_Stampede", "5 / 5 \u00b7 Stampede" },           // every level beaten: the last one again
-        { 99, "4_Stampede", "5 / 5 \u00b7 Stampede" },
-        { -3, "0_Outpost", "1 / 5 \u00b7 Outpost" },            // a damaged save starts the set over
+        { null, "0_Outpost", "1 / 30 \u00b7 Outpost" },          // a first run: nothing saved yet
+        { 0, "0_Outpost", "1 / 30 \u00b7 Outpost" },
+        { 2, "2_Twin Hills", "3 / 30 \u00b7 Twin Hills" },
+        { 29, "29_Grand Battle", "30 / 30 \u00b7 Grand Battle" },  // the last level, not yet beaten
+        { 30, "29_Grand Battle", "30 / 30 \u00b7 Grand Battle" },  // every level beaten: the last one again
+        { 99, "29_Grand Battle", "30 / 30 \u00b7 Grand Battle" },
+        { -3, "0_Outpost", "1 / 30 \u00b7 Outpost" },            // a damaged save starts the set over
     };
 
     [Theory]
