@@ -97,7 +97,7 @@ public class ContentTests
         run.Start("Scenes/CLASSIC/0_Outpost");
         var player = run.assets.teams[0];
         var swordsman = run.assets.units["Swordsman"];
-        Assert.Equal(144, player.money);                      // three peasants of 40 and 20 % more
+        Assert.Equal(240, player.money);                      // three peasants of 40 and as much again
         Assert.True(UnitMan.i.ByUnit(swordsman.GetComponent<Unit>()!, player));
         UnitMan.i.Create_Unit_And_Set(swordsman, new Vector3(0f, -5f, 0f), player, false);
         Assert.Equal(44, player.money);
