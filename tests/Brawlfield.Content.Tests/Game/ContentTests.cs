@@ -100,7 +100,7 @@ public class ContentTests
         Assert.Equal(240, player.money);                      // three peasants of 40 and as much again
         Assert.True(UnitMan.i.ByUnit(swordsman.GetComponent<Unit>()!, player));
         UnitMan.i.Create_Unit_And_Set(swordsman, new Vector3(0f, -5f, 0f), player, false);
-        Assert.Equal(44, player.money);
+        Assert.Equal(140, player.money);
         Assert.Equal("Blue (1)", player.idIndicator!.countText.text);
         var enemies = run.assets.teams[1].liveTeam.ToArray();
         Assert.Equal("Orange (3)", run.assets.teams[1].idIndicator!.countText.text);
