@@ -35,6 +35,8 @@ public class SceneMan : Behaviour
 
     private void Back()
     {
+        // Escape gives a unit driven by hand back first (or disarms the control toggle), before it leaves the battle.
+        if (UnitController.i.Exists() && UnitController.i.Escape()) return;
         if (MainMenu.i.Exists() && MainMenu.i.selectRollUp.Exists())
         {
             S.L("Escape - Back");
