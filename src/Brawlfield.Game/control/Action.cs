@@ -22,8 +22,12 @@ public class Action : Behaviour
     [NonSerialized] private UnitController? uc;
     /// <summary>The key that presses this button on the desktop (none for a fourth weapon and on).</summary>
     [NonSerialized] public KeyCode key;
-    /// <summary>Shows <see cref="key"/> on the button; hidden when the button has no key.</summary>
+    /// <summary>Shows <see cref="key"/> on the button, on <see cref="keyBadge"/>; the badge is hidden when the button has no key.</summary>
     public Text? keyText;
+    public GameObject? keyBadge;
+    /// <summary>The button's picture for a shot and for a charge; the one of the bound weapon is shown.</summary>
+    public GameObject? shotIcon;
+    public GameObject? chargeIcon;
     [NonSerialized] private bool bound;
 
     public Shot? boundShot => shot;
@@ -42,6 +46,8 @@ public class Action : Behaviour
         shot = newShot;
         cavalry = newCavalry;
         bound = true;
+        if (shotIcon.Exists()) shotIcon.SetActive(shot.Exists());
+        if (chargeIcon.Exists()) chargeIcon.SetActive(!shot.Exists() && cavalry.Exists());
         StartAction();
         Fill();
     }
@@ -58,9 +64,8 @@ public class Action : Behaviour
     public void SetKey(KeyCode newKey, string caption)
     {
         key = newKey;
-        if (!keyText.Exists()) return;
-        keyText.text = caption;
-        keyText.gameObject.SetActive(caption.Length > 0);
+        if (keyText.Exists()) keyText.text = caption;
+        if (keyBadge.Exists()) keyBadge.SetActive(caption.Length > 0);
     }
 
     /// <summary>Triggers the weapon once; it fires only when it is loaded.</summary>

@@ -101,6 +101,8 @@ public class UnitController : Behaviour
             unitControllerLineObj = Instantiate(unitControllerLinePrefab, unit.tr.position, unit.tr.rotation);
             unitControllerLineObj.SetActive(true);
             unitControllerTr = unitControllerLineObj.transform;
+            var ring = unitControllerLineObj.GetComponentInChildren<SpriteRenderer>();
+            if (ring.Exists() && unit.holder.id.Exists()) ring.color = unit.holder.id.color;
             Follow(unitControllerTr);
         }
 
