@@ -1,0 +1,106 @@
+using Brawlfield.Game;
+using GameAction = Brawlfield.Game.Controls.Action;
+
+namespace Brawlfield.Content.Tests.Control;
+
+/// <summary>Taking over a unit of the real templates in a running battle, driving it and giving it back.</summary>
+public sealed class ControlTests
+{
+    private static float Heading(Unit unit)
+    {
+        Vector3 up = unit.tr.up;
+        return MathF.Atan2(up.y, up.x) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>Scene, who the clicked unit belongs to (0 the player, 1 the other side, "dead" a fallen player's unit, "ground" nobody), and whether it is taken.</summary>
+    public static TheoryData<string, string, bool> Picks => new()
+    {
+        { "Scenes/CLASSIC/0_Outpost", "own", true },
+        { "Scenes/CLASSIC/0_Outpost", "enemy", false },
+        { GameContent.SandboxPath, "enemy", true },
+        { GameContent.SandboxPath, "dead", false },
+        { GameContent.SandboxPath, "ground", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Picks))]
+    public void A_click_in_control_mode_takes_the_unit_under_it_only_where_the_mode_allows(string scene, string whose, bool taken)
+    {
+        using var f = new ControlField(scene);
+        var own = f.Place("Archer", new Vector3(-3f, -2f, 0f));
+        var other = whose == "enemy" ? f.Place("Swordsman", new Vector3(3f, 2.5f, 0f), team: 1) : null;
+        f.Battle();
+        var toggle = ControlField.toggle;
+        f.Click(ControlField.ScreenOf(toggle.iconChanger!.button!));
+        Assert.True(toggle.seach);
+        if (whose == "dead") own.mainHealth.ApplyHP(-own.mainHealth._maxHP * 2);
+        Vector3 at = whose switch
+        {
+            "enemy" => other!.tr.position,
+            "ground" => new Vector3(0f, -4.5f, 0f),
+            _ => own.tr.position,
+        };
+        f.Click(ControlField.ScreenOf(at));
+        f.h.Step();
+
+        var expected = whose == "enemy" ? other : own;
+        Assert.Equal(taken, ControlField.uc.targetUnit == expected && expected is not null);
+        Assert.Equal(taken, UnitController.Controlling);
+        // A miss keeps the toggle armed for the next click; a take ends the arming.
+        Assert.Equal(!taken, toggle.seach);
+        Assert.Equal(taken, ControlField.uc.controlUnit!.activeSelf);
+        Assert.Equal(taken, GameMan.i.ui.control_IconChanger!.trueObj!.activeSelf);
+    }
+
+    [Fact]
+    public void A_controlled_archer_fires_straight_ahead_on_every_reload_until_its_button_stops_it()
+    {
+        using var f = new ControlField();
+        // The enemy stands far out of range: by itself the archer would walk, not shoot.
+        var archer = f.Place("Archer", new Vector3(-4f, -4f, 0f));
+        f.Place("Swordsman", new Vector3(4f, 5f, 0f), team: 1);
+        f.Battle();
+        var shot = archer.GetComponentInChildren<Shot>()!;
+        f.h.StepUntil(() => shot.time < shot.timeToShot * 0.2f && shot.time > 0f, 2000);
+        f.Take(archer);
+
+        Assert.False(shot.enabled, "the weapon no longer fires by itself");
+        var button = Assert.Single(ControlField.uc.actionButtons);
+        Assert.Same(shot, button.boundShot);
+        Assert.True(button.mainAction, "auto-repeat starts on");
+        Assert.Equal(GameAction.RepeatTint, button.actionButtonMoveImg!.color);
+
+        // The fill grows with the reload, and each reload sends an arrow along the archer's facing.
+        var shots = new List<Vector2>();
+        shot.onShot.AddListener(p => shots.Add(p.rb!.velocity.normalized));
+        float before = button.actionButtonMove!.transform.localScale.x;
+        f.h.Seconds(shot.timeToShot * 0.5f);
+        float later = button.actionButtonMove.transform.localScale.x;
+        Assert.True(later > before + 0.3f, "the fill grew from " + before + " to " + later);
+        f.h.Seconds(shot.timeToShot * 3f);
+        Assert.InRange(shots.Count, 3, 4);
+        Vector2 facing = archer.tr.up;
+        foreach (var d in shots) Assert.True(Vector2.Dot(d, facing) > 0.9f, "an arrow left at " + d + ", the archer faces " + facing);
+
+        // Its button (or Q) switches the repeat off: the fill turns white, fills up and no arrow leaves.
+        f.Key(KeyCode.Q);
+        Assert.False(button.mainAction);
+        Assert.Equal(Color.white, button.actionButtonMoveImg.color);
+        int fired = shots.Count;
+        f.h.Seconds(shot.timeToShot * 2f);
+        Assert.Equal(fired, shots.Count);
+        Assert.Equal(1f, button.actionButtonMove.transform.localScale.x);
+        // The left button held on the field fires the first weapon.
+        Input.state.mousePosition = new Vector3(640f, 400f, 0f);
+        Input.state.SetMouseButton(0, true);
+        f.h.Step(3);
+        Input.state.SetMouseButton(0, false);
+        f.h.Step();
+        Assert.Equal(fired + 1, shots.Count);
+        // Q again: on, and the loaded weapon fires at once.
+        f.Key(KeyCode.Q);
+        f.h.Seconds(shot.timeToShot * 1.1f);
+        Assert.True(button.mainAction);
+        Assert.Equal(fired + 2, shots.Count);
+    }
+}
