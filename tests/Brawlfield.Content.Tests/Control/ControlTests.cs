@@ -1,4 +1,5 @@
 using Brawlfield.Game;
+using Brawlfield.Content.UI;
 using GameAction = Brawlfield.Game.Controls.Action;
 
 namespace Brawlfield.Content.Tests.Control;
@@ -102,5 +103,65 @@ public sealed class ControlTests
         f.h.Seconds(shot.timeToShot * 1.1f);
         Assert.True(button.mainAction);
         Assert.Equal(fired + 2, shots.Count);
+    }
+
+    [Fact]
+    public void The_go_button_and_Shift_switch_the_forward_drive_and_the_stick_and_keys_steer()
+    {
+        using var f = new ControlField();
+        var unit = f.Place("Swordsman", new Vector3(0f, -4f, 0f));
+        f.Place("Swordsman", new Vector3(4f, 5f, 0f), team: 1);
+        f.Battle();
+        f.Take(unit);
+        var uc = ControlField.uc;
+        Assert.True(uc.going, "a healthy unit starts out driving");
+        Assert.False(unit.go!.enabled);
+        Assert.False(unit.look!.enabled);
+        f.h.Seconds(0.5f);
+        Vector2 v = unit.rb.velocity;
+        Assert.True(Vector2.Dot(v, unit.tr.up) > 0.5f, "it drives along its facing, at " + v);
+
+        // The go button stops the push: the unit coasts to a halt. Shift drives on.
+        uc.joystickGoButton!.Press();
+        Assert.False(uc.going);
+        f.h.Seconds(1.5f);
+        Assert.True(unit.rb.velocity.magnitude < 0.1f * v.magnitude, "it coasted to a halt: " + unit.rb.velocity);
+        f.Key(KeyCode.LeftShift);
+        Assert.True(uc.going);
+
+        // The stick held fully right swings the facing toward the right at the unit's turn rate, half way at half that.
+        var stick = uc.joystickRotate!;
+        var ring = (RectTransform)stick.transform;
+        Vector2 centre = ControlField.ScreenOf(stick);
+        float half = ring.OnScreen().width / 2f;
+        // Pressed on the knob and dragged sideways; a drag past the ring pushes the stick fully.
+        float Turn(float push)
+        {
+            Input.state.mousePosition = new Vector3(centre.x, centre.y, 0f);
+            Input.state.SetMouseButton(0, true);
+            f.h.Step();
+            unit.tr.rotation = Quaternion.identity;
+            Input.state.mousePosition = new Vector3(centre.x + push * half, centre.y, 0f);
+            f.h.Step(6);
+            Input.state.SetMouseButton(0, false);
+            f.h.Step();
+            return -(Heading(unit) - 90f);
+        }
+        float full = Turn(1.5f), halfway = Turn(0.5f);
+        Assert.True(full > 1f, "the full push turned the facing by " + full + "°");
+        Assert.InRange(halfway / full, 0.4f, 0.6f);
+
+        // The keys push it all the way: D turns right, A left, W up, S down.
+        foreach (var (key, toward) in new[] { (KeyCode.D, 0f), (KeyCode.A, 180f), (KeyCode.W, 90f), (KeyCode.S, -90f) })
+        {
+            // 45° off the way the key points.
+            unit.tr.rotation = Quaternion.AngleZ(toward - 45f);
+            float start = Mathf.DeltaAngle(Heading(unit), toward);
+            Input.state.SetKey(key, true);
+            f.h.Step(10);
+            Input.state.SetKey(key, false);
+            float end = Mathf.DeltaAngle(Heading(unit), toward);
+            Assert.True(MathF.Abs(end) < MathF.Abs(start) - 1f, key + " turned the facing from " + start + "° off to " + end + "° off");
+        }
     }
 }
