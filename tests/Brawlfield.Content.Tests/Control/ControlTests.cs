@@ -164,4 +164,56 @@ public sealed class ControlTests
             Assert.True(MathF.Abs(end) < MathF.Abs(start) - 1f, key + " turned the facing from " + start + "° off to " + end + "° off");
         }
     }
+
+    /// <summary>The ways control ends: the toggle, Escape, the unit's death and the end of the battle.</summary>
+    public static TheoryData<string> Releases => new() { "toggle", "Escape", "death", "battle end" };
+
+    [Theory]
+    [MemberData(nameof(Releases))]
+    public void Control_ends_and_the_unit_fights_by_itself_again_unless_it_died(string how)
+    {
+        using var f = new ControlField();
+        var archer = f.Place("Archer", new Vector3(-4f, -4f, 0f));
+        f.Place("Swordsman", new Vector3(4f, 5f, 0f), team: 1);
+        f.Battle();
+        f.Take(archer);
+        var uc = ControlField.uc;
+        var shot = archer.GetComponentInChildren<Shot>()!;
+        var marker = uc.marker!;
+        Assert.Same(marker, Cam.i.cameraRig.target);
+        // The stick last set a slower turn: the unit keeps that rate afterwards.
+        archer.go!.speed = archer.go.initialSpeed * 0.5f;
+        var buttons = uc.actionButtons.Select(b => b.gameObject).ToList();
+
+        switch (how)
+        {
+            case "toggle": f.Click(ControlField.ScreenOf(ControlField.toggle.iconChanger!.button!)); break;
+            case "Escape": f.Key(KeyCode.Escape); break;
+            case "death": archer.mainHealth.ApplyHP(-archer.mainHealth._maxHP * 2); f.h.Step(); break;
+            case "battle end": GameMan.i.onEndGame.Invoke(); f.h.Step(); break;
+        }
+        f.h.Step();
+
+        Assert.False(UnitController.Controlling, how + " did not end the control");
+        Assert.Null(uc.targetUnit);
+        Assert.True(archer.enabled);
+        Assert.False(marker.Exists(), "the marker is gone");
+        Assert.All(buttons, b => Assert.False(b.Exists()));
+        Assert.False(uc.controlUnit!.activeSelf);
+        Assert.False(GameMan.i.ui.hpSlider!.obj!.activeSelf);
+        Assert.False(GameMan.i.ui.control_IconChanger!.trueObj!.activeSelf);
+        Assert.Null(Cam.i.cameraRig.target);
+        // Escape gave the unit back and stayed in the battle.
+        Assert.Equal(GameContent.SandboxPath, SceneManager.GetActiveScene().path);
+        bool alive = how != "death";
+        Assert.Equal(alive, shot.enabled);
+        Assert.Equal(alive, archer.go.enabled);
+        Assert.Equal(alive, archer.look!.enabled);
+        if (alive) Assert.Equal(archer.go.initialSpeed, archer.go.speed);
+        // The toggle is idle: one press arms it again.
+        Assert.False(ControlField.toggle.seach);
+        ControlField.toggle.Swith();
+        Assert.True(ControlField.toggle.seach);
+        Assert.Same(UnitController.i.controlUnitRayPrefab, UnitMan.i.selectObject);
+    }
 }
