@@ -216,4 +216,73 @@ public sealed class ControlTests
         Assert.True(ControlField.toggle.seach);
         Assert.Same(UnitController.i.controlUnitRayPrefab, UnitMan.i.selectObject);
     }
+
+    [Fact]
+    public void The_view_glides_after_the_controlled_unit_and_stays_where_it_is_when_control_ends()
+    {
+        using var f = new ControlField();
+        Cam.i.cameraRig.orthographicSize = 4f;
+        var unit = f.Place("Swordsman", new Vector3(3f, -2.5f, 0f));
+        f.Place("Swordsman", new Vector3(-4f, 5f, 0f), team: 1);
+        f.Battle();
+        Vector2 View() => Cam.i.camMain.transform.position;
+        Vector2 start = View();
+        f.Take(unit);
+        ControlField.uc.GoChange();
+        Vector2 early = View();
+        Vector2 at = unit.tr.position;
+        float way = Vector2.Distance(start, at);
+        float gone = Vector2.Distance(start, early);
+        Assert.True(gone > 0f && gone < 0.9f * way, "the view moved " + gone + " of " + way + " in its first frames: it should glide");
+        f.h.Seconds(1.5f);
+        Assert.True(Vector2.Distance(View(), unit.tr.position) < 0.05f, "the view is on the unit");
+        // Followed, the view goes with the unit; given back, it stays.
+        ControlField.uc.GoChange();
+        f.h.Seconds(0.5f);
+        Assert.True(Vector2.Distance(View(), unit.tr.position) < 0.6f);
+        ControlField.toggle.Swith();
+        Vector2 left = View();
+        f.h.Seconds(0.5f);
+        Assert.Equal(left, View());
+    }
+
+    [Fact]
+    public void A_knight_gets_one_button_for_its_charge_that_fills_with_the_charge_timer()
+    {
+        using var f = new ControlField();
+        var knight = f.Place("Knight", new Vector3(-4f, -4f, 0f));
+        f.Place("Swordsman", new Vector3(4f, 5f, 0f), team: 1);
+        var cavalry = knight.GetComponentInChildren<Cavalry>()!;
+        f.Battle();
+        f.Take(knight);
+        var button = Assert.Single(ControlField.uc.actionButtons);
+        Assert.Same(cavalry, button.boundCavalry);
+        Assert.False(cavalry.enabled);
+        Assert.True(button.chargeIcon!.activeSelf && !button.shotIcon!.activeSelf, "the button shows the charge");
+        // Auto-repeat off, the timer fills while the button drives it and the fill follows.
+        f.Key(KeyCode.Q);
+        cavalry.time = 0f;
+        f.h.Seconds(cavalry.timeToFury * 0.5f);
+        Assert.Equal(cavalry.time / cavalry.timeToFury, button.actionButtonMove!.transform.localScale.x, 3);
+        Assert.InRange(button.actionButtonMove.transform.localScale.x, 0.4f, 0.6f);
+        Assert.False(cavalry.fury);
+        // Q on: the charge starts once the timer is full, enemy in reach or not.
+        f.Key(KeyCode.Q);
+        f.h.Seconds(cavalry.timeToFury * 0.6f);
+        Assert.True(cavalry.fury || cavalry.time < cavalry.timeToFury * 0.2f, "the knight charged");
+    }
+
+    [Fact]
+    public void Leaving_the_battle_leaves_no_unit_under_control()
+    {
+        using var f = new ControlField("Scenes/CLASSIC/0_Outpost");
+        var unit = f.Place("Archer", new Vector3(-2f, -3f, 0f));
+        f.Battle();
+        f.Take(unit);
+        Assert.True(UnitController.Controlling);
+        SceneMan.i.LoadMENU();
+        f.h.Step(3);
+        Assert.False(UnitController.Controlling);
+        Assert.Null(Object.FindObjectOfType<UnitController>());
+    }
 }
