@@ -10,6 +10,7 @@ public static class CommandTable
         r.Add(new SaveShowCommand());
         r.Add(new SimulateCommand());
         r.Add(new BenchWindowCommand());
+        r.Add(new LintUnitsCommand());
         return r;
     }
 }
