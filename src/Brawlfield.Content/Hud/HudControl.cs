@@ -41,6 +41,7 @@ internal static class HudControl
         control.falseIconRotateVec = new Vector3(0f, 0f, -360f);
         uc.control = control;
         panel.gameObject.SetActive(false);
+        HudDevAids.Attach(hud);
     }
 
     private static GameObject Marker()

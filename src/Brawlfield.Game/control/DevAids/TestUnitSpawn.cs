@@ -21,8 +21,9 @@ public class TestUnitSpawn : Behaviour
 
     /// <summary>The problem lines, in the order found.</summary>
     [NonSerialized] public readonly List<string> report = new();
-    /// <summary>The units made, in order.</summary>
+    /// <summary>The units made, in order, and the template each was made from.</summary>
     [NonSerialized] public readonly List<Unit> spawned = new();
+    [NonSerialized] public readonly List<GameObject> spawnedFrom = new();
 
     /// <summary>Missing sounds found.</summary>
     public int missingSounds => nonSound;
@@ -45,6 +46,7 @@ public class TestUnitSpawn : Behaviour
                 {
                     var unit = UnitMan.i.Create_Unit_And_Set(template, new Vector3(xStartFloat, yStartFloat, 0f), team, false);
                     spawned.Add(unit);
+                    spawnedFrom.Add(template);
                     xStartFloat += xShift;
                     if (chekedProblems) Check(unit);
                 }

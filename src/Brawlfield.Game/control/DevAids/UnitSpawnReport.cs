@@ -1,7 +1,7 @@
 namespace Brawlfield.Game;
 
 /// <summary>
-/// Runs <see cref="TestUnitSpawn"/> headless: a battle scene loads, one unit of every type of the shop's factions is
+/// Runs <see cref="TestUnitSpawn"/> headless: a battle scene loads, one unit of every type of every shop faction is
 /// made through placement and checked, and the problem lines come back. The run is kept away from the player's data
 /// as a simulated battle is.
 /// </summary>
@@ -30,10 +30,18 @@ public static class UnitSpawnReport
             spawner.idForUnit = IdMan.i.Id_0;
             spawner.transform.position = new Vector3(-10f, 0f, 0f);
             spawner.tr = spawner.transform;
+            // Every faction the shops offer: the campaign's and the one the sandbox adds.
+            var shop = GameMan.i.ui.fractionsAndItems;
             if (only is not null) spawner.onlyFractionList.AddRange(only);
+            else
+            {
+                spawner.onlyFractionList.AddRange(shop.mainFractions);
+                foreach (var f in shop.sandboxFractions)
+                    if (!spawner.onlyFractionList.Contains(f)) spawner.onlyFractionList.Add(f);
+            }
             loop.Step(BattleSimulation.FrameSeconds);
             var units = new List<string>();
-            foreach (var unit in spawner.spawned) units.Add(unit.name);
+            foreach (var template in spawner.spawnedFrom) units.Add(template.name);
             return (spawner.report.ToArray(), units);
         }
         finally
