@@ -56,6 +56,7 @@ public class Action : Behaviour
     public void StartAction()
     {
         mainAction = !mainAction;
+        S.L(mainAction ? "repeat on" : "repeat off");
         Tint();
         if (mainAction) Fire();
     }
@@ -71,8 +72,18 @@ public class Action : Behaviour
     /// <summary>Triggers the weapon once; it fires only when it is loaded.</summary>
     public void Fire()
     {
-        if (shot.Exists()) shot.ShotNew();
-        else if (cavalry.Exists()) cavalry.Action();
+        if (shot.Exists())
+        {
+            float loaded = shot.time;
+            shot.ShotNew();
+            if (shot.time < loaded && Debug.enabled) S.L("shot by " + (uc.Exists() && uc.targetUnit.Exists() ? uc.targetUnit.name : name));
+        }
+        else if (cavalry.Exists())
+        {
+            bool before = cavalry.fury;
+            cavalry.Action();
+            if (cavalry.fury && !before && Debug.enabled) S.L("charge by " + (uc.Exists() && uc.targetUnit.Exists() ? uc.targetUnit.name : name));
+        }
     }
 
     protected override void Update()

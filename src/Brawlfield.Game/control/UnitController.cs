@@ -189,6 +189,7 @@ public class UnitController : Behaviour
     {
         if (!controlling || !go.Exists()) return;
         goBool = !goBool;
+        S.L(goBool ? "go" : "stop");
         SetGoImage();
     }
 
@@ -209,6 +210,7 @@ public class UnitController : Behaviour
         }
         if (unitControllerTr.Exists()) unitControllerTr.SetPositionAndRotation(unit.tr.position, unit.tr.rotation);
         if (look.Exists()) Steer(look);
+        LogSteering();
         Keys();
         var ui = GameMan.i.Exists() ? GameMan.i.ui : null;
         if (ui.Exists() && ui.hpSlider.Exists()) ui.hpSlider.Set(unit);
@@ -251,6 +253,21 @@ public class UnitController : Behaviour
         return (Mathf.Clamp(h + kh, -1f, 1f), Mathf.Clamp(v + kv, -1f, 1f));
     }
 
+    [NonSerialized] private bool steering;
+
+    // The log notes where a turn by the stick or the keys began and ended (the facing in degrees from world right,
+    // counter-clockwise), only when the log is on.
+    private void LogSteering()
+    {
+        if (!Debug.enabled) return;
+        var (h, v) = Deflection();
+        bool now = h != 0f || v != 0f;
+        if (now == steering) return;
+        steering = now;
+        Vector3 up = targetUnit!.tr.up;
+        S.L((now ? "steer from " : "steer to ") + MathF.Round(MathF.Atan2(up.y, up.x) * Mathf.Rad2Deg).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     private static float Key(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
 
     private void Keys()
@@ -258,7 +275,16 @@ public class UnitController : Behaviour
         if (Input.GetKeyDown(KeyCode.LeftShift) || Input.GetKeyDown(KeyCode.RightShift)) GoChange();
         // The left button fires the first weapon while it is held on the field; a press that began on the interface
         // (a button of the panel, the stick) is the interface's.
-        if (Input.GetMouseButtonDown(0)) fieldFire = !Ray.PointerOverUi(EventSystem.MouseLeftId);
+        if (Input.GetMouseButtonDown(0))
+        {
+            fieldFire = !Ray.PointerOverUi(EventSystem.MouseLeftId);
+            if (fieldFire)
+            {
+                S.L("fire by mouse");
+                // A click shorter than a physics step fires too.
+                if (actions.Count > 0 && actions[0].Exists()) actions[0].Fire();
+            }
+        }
         if (!Input.GetMouseButton(0)) fieldFire = false;
     }
 
@@ -294,6 +320,7 @@ public class UnitController : Behaviour
         switchedOff.Clear();
         goBool = false;
         fieldFire = false;
+        steering = false;
         if (unit.Exists()) unit.enabled = true;
         targetUnit = null;
         controlling = false;
