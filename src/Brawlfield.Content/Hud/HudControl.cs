@@ -16,7 +16,7 @@ internal static class HudControl
 {
     public const float ButtonSize = 128f;
     public const float StickCardWidth = 300f, StickCardHeight = 344f;
-    public const float ActionsCardHeight = 214f;
+    public const float ActionsCardHeight = 228f;
 
     /// <summary>Adds the controller to the HUD and arms its control toggle.</summary>
     public static void Build(GameObject hud, IconChanger toggle)
@@ -102,6 +102,8 @@ internal static class HudControl
         var card = Card(panel, "Actions", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-Margin, y), new Vector2(0f, ActionsCardHeight));
         uc.joystickActionsUi = card.gameObject;
         uc.joystickActionsTr = card;
+        // The card's face fills it; only the buttons are laid out in a row.
+        card.Find("Panel")!.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
         var row = card.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 18f;
         row.padding = new RectOffset(24, 24, 22, (int)(ActionsCardHeight - 22f - ButtonSize));
@@ -127,6 +129,6 @@ internal static class HudControl
 
         var hint = Translated(Line(card, "Keys", "left click fires too", UiTextSize.Caption, FontStyle.Normal, UiRole.TextMuted));
         hint.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
-        hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(260f, 28f));
+        hint.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(260f, 28f));
     }
 }
