@@ -83,7 +83,7 @@ public sealed class CommandLineTests(CommandLineTests.Inputs inputs) : IClassFix
         Assert.Contains("--screenshot FILE", stdout);
         var lines = stdout.Split(Environment.NewLine);
         var commands = CommandTable.Build().all.ToList();
-        Assert.Equal(["bench-window", "save show", "scenes", "simulate"], commands.Select(c => c.name).Order(StringComparer.Ordinal));
+        Assert.Equal(["balance", "bench-window", "save show", "scenes", "simulate"], commands.Select(c => c.name).Order(StringComparer.Ordinal));
         foreach (var c in commands)
             Assert.Contains(lines, l => l.StartsWith("  " + c.name + " ", StringComparison.Ordinal) && l.EndsWith(c.summary, StringComparison.Ordinal));
         Assert.Contains("  4     the input reads, but what it asks cannot be done", lines);
@@ -95,6 +95,7 @@ public sealed class CommandLineTests(CommandLineTests.Inputs inputs) : IClassFix
     [InlineData("save show")]
     [InlineData("simulate")]
     [InlineData("simulate SANDBOX --seed 3")]
+    [InlineData("balance")]
     public void A_command_followed_by_help_prints_its_usage(string line)
     {
         var (code, stdout, stderr) = Run([.. line.Split(' '), "--help"]);
@@ -181,11 +182,19 @@ public sealed class CommandLineTests(CommandLineTests.Inputs inputs) : IClassFix
     }
 
     [Fact]
-    public void A_battle_of_an_army_file_prints_its_result_as_json()
+    public void A_battle_of_an_army_file_prints_its_result_as_json_then_what_each_unit_type_did()
     {
         var (code, stdout, stderr) = Run(inputs.Line(["simulate", "0_Outpost", "--army", "{dir}/duel.json", "--seed", "5"]));
         Assert.True(code == ExitCodes.Ok, stderr);
-        using var json = JsonDocument.Parse(stdout);
+        string nl = Environment.NewLine;
+        int end = stdout.IndexOf(nl + "}" + nl, StringComparison.Ordinal) + nl.Length + 1;
+        using var json = JsonDocument.Parse(stdout[..end]);
+        // The table: a header, then a line per type and team, its columns lined up under the header's.
+        var table = stdout[end..].Split(nl, StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("team ", table[0], StringComparison.Ordinal);
+        Assert.Contains(table, l => l.Contains(" Swordsman ", StringComparison.Ordinal));
+        Assert.Contains(table, l => l.Contains(" Clubber ", StringComparison.Ordinal));
+        Assert.All(table, l => Assert.Equal(table[0].Length, l.Length));
         Assert.Equal(5, json.RootElement.GetProperty("seed").GetInt32());
         // The level's own three Clubbers stand with the army's one.
         Assert.Equal(4, json.RootElement.GetProperty("teams")[1].GetProperty("startUnits").GetInt32());

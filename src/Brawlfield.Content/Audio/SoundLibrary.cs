@@ -6,7 +6,7 @@ namespace Brawlfield.Content.Audio;
 /// The game's effect sounds, made from their recipes once and kept. Every sound is levelled to the same peak
 /// (<see cref="Signal.EffectPeakDb"/>), so blows, shots and interface sounds sit together in the mix without hand tuning.
 /// </summary>
-public sealed class SoundLibrary
+public sealed partial class SoundLibrary
 {
     /// <summary>The names the sounds are found by.</summary>
     public static class Names
@@ -77,6 +77,7 @@ public sealed class SoundLibrary
             string name = Names.Death(v + 1);
             recipes.Add((name, () => Mono(name, EffectRecipes.Death(variant))));
         }
+        AddMovementRecipes(recipes);
 
         var made = new AudioClip[recipes.Count];
         #pragma warning disable RS0030 // making sounds at start-up, each into its own slot: the same clips in any order, and no battle is running

@@ -77,6 +77,12 @@ internal static class HudResults
         gameOver.doorStatsIconRT = toggleIcon;
         gameOver.doorStatsAnimDuration = 0.25f;
 
+        // What each unit type did, in a window of its own over this one: opened from beside the result line, over
+        // the table it breaks down.
+        var units = Tap(UiKit.Button(card, "UNITS", style: ButtonStyle.Neutral, icon: UiIcons.sword));
+        units.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -(UiKit.HeaderHeight + 24f)), new Vector2(210f, 58f));
+        Translated(units.GetComponent<ButtonSkin>()!.label!);
+
         var table = Rect(card, "Statistics").Fill(30f, 30f, UiKit.HeaderHeight + 100f, 186f);
         UiKit.Panel(table, PanelStyle.Inset);
         gameOver.gameStats = Statistics(table);
@@ -125,6 +131,8 @@ internal static class HudResults
         var back = panel.gameObject.AddComponent<ResultsReopen>();
         back.sheet = sheet.gameObject;
         back.reopen = reopen.gameObject;
+
+        gameOver.breakdown = HudBreakdown.Build(panel, units);
 
         panel.gameObject.SetActive(false);
         return gameOver;

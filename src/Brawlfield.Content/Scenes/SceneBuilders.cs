@@ -1,5 +1,7 @@
 using Brawlfield.Content.Levels;
 using Brawlfield.Content.Units;
+using Brawlfield.Content.Units.Movement;
+using Brawlfield.Content.Audio;
 using Brawlfield.Game;
 using Brawlfield.Content.Art;
 using Brawlfield.Content.Templates;
@@ -27,10 +29,10 @@ internal static class SceneBuilders
         main.mapList = assets.maps;
         main.messagePrefab = assets.messageWindow;
         main.immortalPrefab = assets.immortal;
-        main.snailSecret = assets.Unit(UnitTypes.Snail);
+        main.snailSecret = assets.Unit(MovementTypes.Snail);
         main.cupidSecret = assets.Unit(UnitTypes.Cupid);
         main.treeGiantSecret = assets.Unit(UnitTypes.TreeGiant);
-        main.zeroPunchMan = assets.Unit(UnitTypes.ZeroPunchMan);
+        main.zeroPunchMan = assets.Unit(MovementTypes.ZeroPunchMan);
 
         Obj("Data").AddComponent<Data>();
         Obj("TRANSLATE").AddComponent<TRANSLATE>();
@@ -50,10 +52,11 @@ internal static class SceneBuilders
         game.moneyBluePercent = level?.moneyBluePercent ?? 0f;
         if (level is not null) ShopLimits(assets, level, game);
         game.unsuitableZoneParticle = assets.refusedPuff;
-        game.resurrectionClip = assets.sounds.purchase;
+        game.resurrectionClip = assets.sounds.Get(SoundLibrary.MovementNames.Revival);
         game.startClip = [assets.sounds.battleStart];
         game.ui = ui ?? throw new ArgumentNullException(nameof(ui), "A battle scene needs its HUD");
         game.healthIndicatorPrefab = assets.healthLabel;
+        game.gameObject.AddComponent<BattleTally>();
 
         var ids = Obj("IdMan").AddComponent<IdMan>();
         ids.idIndicatorPrefab = Brawlfield.Content.Hud.BattleHud.TeamIndicator(assets);

@@ -1,3 +1,4 @@
+using Brawlfield.Content.Units.Movement;
 using static Brawlfield.Content.Audio.SoundLibrary.Names;
 
 namespace Brawlfield.Content.Units;
@@ -93,21 +94,13 @@ public static class UnitTypes
         new MeleeStrike(damage: 9, timeToShot: 0.55f, reach: 0.55f),
         new UnitVoice(Punch, 1.25f, 3, 1.4f));
 
-    // Secret units whose own behaviour belongs to the roster's specials; until it is there they carry only the parts
-    // every unit has, so that their unlocks have a template to show. Each template's name is its save-store key.
-    public static readonly UnitType Snail = new("Snail", Tribe,
-        hp: 120, cost: 150, walk: 0.05f, stopDistance: 0.5f, lookSpeed: 1f, radius: 0.28f, mass: 3f, drag: 8f,
-        null, new UnitVoice(Punch, 0.7f, 4, 1.2f), "Tap the logo to find me");
-
+    // A secret unit whose own behaviour belongs to the roster's specials; until it is there it carries only the parts
+    // every unit has, so that its unlock has a template to show. The template's name is its save-store key.
     public static readonly UnitType Cupid = new("Cupid", Legends,
         hp: 60, cost: 200, walk: 1f, stopDistance: 4f, lookSpeed: 3f, radius: 0.38f, mass: 0.8f, drag: 5f,
         null, new UnitVoice(ArrowShot, 1.2f, 4, 1.5f), "Love conquers all");
 
-    public static readonly UnitType ZeroPunchMan = new("Zero Punch Man", Modern,
-        hp: 300, cost: 1000, walk: 0.75f, stopDistance: 0.7f, lookSpeed: 4f, radius: 0.35f, mass: 2f, drag: 5f,
-        null, new UnitVoice(Punch, 0.9f, 1, 0.9f), "Finish the campaign");
-
-    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, Snail, Cupid, ZeroPunchMan, .. RangedTypes.units, .. Melee.MeleeTypes.units];
+    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, Cupid, .. RangedTypes.units, .. Melee.MeleeTypes.units, .. MovementTypes.units];
 
     /// <summary>The factions in shop order; the undead are the sandbox's and the zombie mode's.</summary>
     public static readonly IReadOnlyList<string> factions = [Tribe, Kingdom, RangedTypes.Dynasty, Northmen, Legends, Modern, Undead];

@@ -9,6 +9,7 @@ public static class CommandTable
         r.Add(new ScenesCommand());
         r.Add(new SaveShowCommand());
         r.Add(new SimulateCommand());
+        r.Add(new BalanceCommand());
         r.Add(new BenchWindowCommand());
         r.Add(new LintUnitsCommand());
         return r;

@@ -29,7 +29,7 @@ public sealed class PlayOptions
           --data-dir DIR        keep saves and settings in DIR instead of the user's data folder
                                 (also the BRAWLFIELD_DATA_DIR environment variable)
           --scene NAME          start in scene NAME: a name or path of the build list, or a developer scene
-          --dev                 development build: logging on, to standard error
+          --dev                 development build: logging on, to standard error; every secret unit open in the shop
           --screenshot FILE     draw the game, write the picture to FILE (PNG) and quit
           --after SECONDS       with --screenshot: play this many seconds first, in frames of 1/60 s (default 0)
           --size WxH            window size in pixels, for example 1280x720

@@ -9,7 +9,7 @@ namespace Brawlfield.Desktop.Commands;
 /// "simulate SCENE [--army FILE] [--seed N] [--speed K] [--max-seconds T] [--window]": runs a battle of the game's
 /// scene headless to its end and prints the result as JSON (winners, battle time, every team's units at the start,
 /// survivors, dead and suicides, a hash of the final positions, and for a battle that ran out of time the units that
-/// got nowhere), or plays it in the game's window. FILE is an army file, or the name of a built-in army. An army that
+/// got nowhere) and, after it, a table of what every unit type of every team did, or plays it in the game's window. FILE is an army file, or the name of a built-in army. An army that
 /// stands a unit in a wall or a rock is refused, and so is a battle of content that does not pass the lint.
 /// </summary>
 internal sealed class SimulateCommand : ICommand
@@ -21,7 +21,8 @@ internal sealed class SimulateCommand : ICommand
     public string usage =>
         "Usage: Brawlfield simulate SCENE [--army FILE] [--seed N] [--speed K] [--max-seconds T]\n" +
         "Runs a battle of SCENE (a name or path of the build list, for example \"3_River Crossing\" or SANDBOX) without a window\n" +
-        "and prints its result as JSON. A battle that runs out of time also lists, under \"stalled\", the units that made\n" +
+        "and prints its result as JSON, then a table of what every unit type of every team did: damage dealt and taken,\n" +
+        "kills, losses and the value destroyed (the cost of the enemies it killed). A battle that runs out of time also lists, under \"stalled\", the units that made\n" +
         "no progress in its last 10 seconds with an enemy alive: where they stand and what they are after.\n" +
         "  --army FILE        units to place first: an army file, or a built-in army by name\n" +
         "  --seed N           the random seed (default 1); the same seed gives the same battle\n" +
@@ -53,7 +54,11 @@ internal sealed class SimulateCommand : ICommand
             var battle = ContentBattle.Prepare(new SimulationOptions(request.scene, army, request.seed, request.speed, request.maxSeconds));
             if (!ContentLint.Passes(battle.assets, context.stderr, name)) return ExitCodes.CannotRun;
             if (request.window) return WindowBattleRun.Play(battle, context.options, context.stderr);
-            context.stdout.WriteLine(battle.Run().ToJson());
+            var result = battle.Run();
+            context.stdout.WriteLine(result.ToJson());
+            // What each unit type did, after the result, for a person to read.
+            context.stdout.WriteLine();
+            context.stdout.Write(result.TallyTable());
             return ExitCodes.Ok;
         }
         catch (SimulationException e)

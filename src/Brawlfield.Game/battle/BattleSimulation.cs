@@ -174,7 +174,7 @@ public static class BattleSimulation
                 if (seen.Add(unit) && unit.Exists()) hash.Add(unit);
 
         return new SimulationResult(SceneManager.GetActiveScene().path, options.seed, options.speed, options.maxSeconds,
-            finished, winners, elapsed, teams, hash.hex, stalled);
+            finished, winners, elapsed, teams, hash.hex, stalled) { tally = TypeTally.Of(BattleTally.i, allTeams) };
     }
 }
 

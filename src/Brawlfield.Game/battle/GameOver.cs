@@ -28,6 +28,8 @@ public class GameOver : Behaviour
     public Button? nextButton;
     public GameObject? restart;
     public Button? restartButton;
+    /// <summary>The breakdown by unit type, opened from the window.</summary>
+    public UnitBreakdown? breakdown;
     /// <summary>The level's display name (the scene's name after its last "_"), the heading a player reads.</summary>
     public Text? levelNameText;
     /// <summary>The result line's colour for a win (also a sandbox winner), a defeat and a battle no one won; template values.</summary>
@@ -55,6 +57,7 @@ public class GameOver : Behaviour
         if (menuButton.Exists()) menuButton.onClick.AddListener(static () => SceneMan.i.LoadMENU());
         if (nextButton.Exists()) nextButton.onClick.AddListener(static () => SceneMan.i.LoadNextLevel());
         if (doorStatsButton.Exists()) doorStatsButton.onClick.AddListener(ToggleStatistics);
+        if (breakdown.Exists()) breakdown.Bind();
     }
 
     /// <summary>Fills the window from the teams of the battle and shows it.</summary>

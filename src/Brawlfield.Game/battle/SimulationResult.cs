@@ -27,6 +27,36 @@ public sealed record SimulationResult(
 {
     public bool draw => finished && winners.Count == 0;
 
+    /// <summary>What every unit type of every team did in the battle (<see cref="TypeTally"/>).</summary>
+    public IReadOnlyList<TypeTally> tally { get; init; } = [];
+
+    /// <summary>The tally as an aligned table: a line per unit type and team, under a header.</summary>
+    public string TallyTable()
+    {
+        string[] header = ["team", "unit", "units", "damage dealt", "damage taken", "kills", "lost", "value destroyed"];
+        var lines = new List<string[]> { header };
+        foreach (var t in tally)
+            lines.Add([t.team < 0 ? "-" : t.teamName, t.team < 0 ? "(no unit)" : t.type, Int(t.units), Int(t.damageDealt), Int(t.damageTaken), Int(t.kills), Int(t.lost), Int(t.valueDestroyed)]);
+        var width = new int[header.Length];
+        foreach (var line in lines)
+            for (int c = 0; c < line.Length; c++) width[c] = Math.Max(width[c], line[c].Length);
+        var text = new StringBuilder();
+        foreach (var line in lines)
+        {
+            var row = new StringBuilder();
+            for (int c = 0; c < line.Length; c++)
+            {
+                if (c > 0) row.Append("  ");
+                // Names to the left, numbers to the right.
+                row.Append(c < 2 ? line[c].PadRight(width[c]) : line[c].PadLeft(width[c]));
+            }
+            text.AppendLine(row.ToString().TrimEnd());
+        }
+        return text.ToString();
+    }
+
+    private static string Int(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public string ToJson()
     {
         var buffer = new MemoryStream();

@@ -84,6 +84,13 @@ public class Data : Behaviour
     public object? GetVar(Dictionary<string, object> dictionary, string key)
         => dictionary.TryGetValue(key, out object? value) ? value : null;
 
+    /// <summary>
+    /// Whether the secret unit of that template name is open in the shop: found (its key is in the main dictionary),
+    /// or a development build, where every secret is open for trying it and nothing is written.
+    /// </summary>
+    public bool SecretFound(string templateName)
+        => Application.isDevelopmentBuild || GetVar(mainDictionary, templateName) is not null;
+
     /// <summary>Stores the value under the key, replacing an earlier one. Does not write the file.</summary>
     /// <exception cref="ArgumentException">The value is not an Int32, Boolean or Single, the only values a save
     /// file holds; storing it would make the whole file unreadable.</exception>

@@ -47,7 +47,7 @@ public class ItemController : Behaviour, IPointerEnterHandler, IPointerExitHandl
         {
             if (unit.secret)
             {
-                bool unlocked = prefab.Exists() && Data.i.GetVar(Data.i.mainDictionary, prefab.name) is not null;
+                bool unlocked = prefab.Exists() && Data.i.SecretFound(prefab.name);
                 if (unlocked)
                 {
                     if (secretUnblock.Exists()) secretUnblock.SetActive(true);

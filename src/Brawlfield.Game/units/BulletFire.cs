@@ -58,7 +58,7 @@ public class BulletFire : Behaviour
         while (true)
         {
             yield return new WaitForSeconds(durationDamage);
-            if (targetUnit.Exists() && !targetUnit.dead) targetUnit.mainHealth.ApplyHP(-damage);
+            if (targetUnit.Exists() && !targetUnit.dead) targetUnit.mainHealth.ApplyHP(-damage, holder);
         }
     }
 }

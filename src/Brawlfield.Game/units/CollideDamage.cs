@@ -24,7 +24,7 @@ public class CollideDamage : Behaviour
         var h = obj.GetComponent<Health>();
         if (h is null) return;
         if (holder.id.Exists() && h.unit.Exists() && h.unit.holder.id == holder.id) return;
-        h.ApplyHP(-damage);
+        h.ApplyHP(-damage, holder);
         onDamage.Invoke();
     }
 }

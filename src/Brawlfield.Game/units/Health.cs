@@ -41,8 +41,13 @@ public class Health : Behaviour
         else if (unit.holder.id.Exists()) originalColor = unit.holder.id.color;
     }
 
-    public void ApplyHP(int applyHp)
+    /// <summary>Changes the hit points; <paramref name="by"/> is who strikes (a unit's or a projectile's record), for the battle's tally.</summary>
+    public void ApplyHP(int applyHp, Holder? by = null)
     {
+        var tally = BattleTally.i;
+        bool counted = applyHp < 0 && unit.Exists() && tally.Exists();
+        int before = _HP;
+        var interrupted = counted ? tally.BeginBlow(by) : default;
         // Every blow passes here: the lines are only made when the log is on.
         if (Debug.enabled) S.L(obj.name + ": applyHp = " + applyHp + " | _HP = " + _HP + " _maxHP = " + _maxHP);
         _HP += applyHp;
@@ -68,6 +73,7 @@ public class Health : Behaviour
             if (_HP < _maxHP) Flash(HealFlashColor, HealFlashSeconds);
             else _HP = _maxHP;
         }
+        if (counted) tally.EndBlow(interrupted, this, Math.Max(before, 0) - _HP);
         onChange.Invoke();
     }
 

@@ -9,6 +9,8 @@ public class Holder : Behaviour
 {
     public Id? id;
     public Unit? unit;
+    /// <summary>For a projectile or an effect: the unit that sent it, whose blows it strikes (the battle's tally).</summary>
+    public Unit? owner;
     public GameObject obj = null!;
     public Transform tr = null!;
     public SpriteRenderer? sr;

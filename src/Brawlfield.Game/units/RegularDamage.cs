@@ -111,7 +111,7 @@ public class RegularDamage : Behaviour
     private void Punch(Health theHealth)
     {
         AudioMan.i.Play(shotClip);
-        theHealth.ApplyHP(-damage);
+        theHealth.ApplyHP(-damage, holder);
         if (disableCollision) StartCoroutine(CollisionPause());
         onPunch.Invoke();
     }

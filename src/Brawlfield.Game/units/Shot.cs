@@ -119,6 +119,7 @@ public class Shot : Behaviour
     {
         projectile.SetActive(true);
         var projectileHolder = projectile.GetComponent<Holder>();
+        if (projectileHolder.Exists() && holder.Exists()) projectileHolder.owner = holder.unit.Exists() ? holder.unit : holder.owner;
         var rb = projectileHolder.Exists() && projectileHolder.rb.Exists() ? projectileHolder.rb : projectile.GetComponent<Rigidbody2D>();
         if (rb.Exists())
         {

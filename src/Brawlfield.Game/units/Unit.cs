@@ -64,6 +64,7 @@ public class Unit : Behaviour
     {
         if (dead) return;
         dead = true;
+        if (BattleTally.i.Exists()) BattleTally.i.Died(this);
         if (holder.id.Exists()) holder.id.Unit_Remove_Add_X(this);
         obj.SetActive(false);
         onDead.Invoke();

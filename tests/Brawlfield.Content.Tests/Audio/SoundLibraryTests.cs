@@ -12,6 +12,7 @@ public class SoundLibraryTests
         "tap", "click", "purchase", "purchase refused", "sell", "unit placed", "sword blow", "club blow", "punch",
         "arrow shot", "arrow hit", "gunshot", "explosion", "death 1", "death 2", "death 3", "death 4",
         "battle start", "battle end", "win", "lose", "draw",
+        "wing beat", "teleport", "revival", "freeze", "heavy punch",
     };
 
     [Theory]

@@ -24,8 +24,8 @@ public sealed class HudLookTests
         // What of the results covers the middle of the screen, where the field is.
         List<string> Covering() => DrawOrder(results.transform)
             .Where(g => g.color.a > 0f && g.rectTransform.OnScreen().Contains(screen.center)).Select(g => g.name).ToList();
-        // A button of the results besides the window's own (the cross, menu, restart, next).
-        var own = new[] { results.doorStatsButton, results.menuButton, results.restartButton, results.nextButton };
+        // A button of the results besides the window's own (the cross, menu, restart, next, the unit breakdown).
+        var own = new[] { results.doorStatsButton, results.menuButton, results.restartButton, results.nextButton, results.breakdown?.openButton };
         Button? Reopen() => results.panel!.GetComponentsInChildren<Button>().SingleOrDefault(b => b.isActiveAndEnabled && !own.Contains(b));
         Assert.NotEmpty(Covering());
         Assert.Null(Reopen());

@@ -54,7 +54,7 @@ public class LevelTests
     {
         { """{ "fractionsOnly": ["Tribe", "Vikings"] }""", "fractionsOnly[1] names the faction \"Vikings\", which the game does not have; the factions are: Tribe, Kingdom" },
         { """{ "onlyThisUnits": ["Clubber", "Swordsmen"] }""", "onlyThisUnits[1] names the unit type \"Swordsmen\", which the game does not have; the unit types are: Clubber, Swordsman" },
-        { """{ "units": [ { "type": "Dragon", "team": 1, "x": 0, "y": 3 } ] }""", "units[0] names the unit type \"Dragon\"" },
+        { """{ "units": [ { "type": "Sea Serpent", "team": 1, "x": 0, "y": 3 } ] }""", "units[0] names the unit type \"Sea Serpent\"" },
         { """{ "onlyThisUnits": ["Clubber", "Clubber"] }""", "onlyThisUnits lists \"Clubber\" twice" },
         { """{ "onlyThisUnit": ["Clubber"] }""", "cannot be read" },
         { """{ "moneyBluePercent": -150 }""", "moneyBluePercent -150 would leave the player less than no money" },

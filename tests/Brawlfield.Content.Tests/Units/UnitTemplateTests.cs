@@ -64,6 +64,8 @@ public class UnitTemplateTests
         post.look!.enabled = false;
         Object.Destroy(post.GetComponent<RegularDamage>()!);
         post.mainHealth._HP = 100_000;
+        // Nor is it thrown back by a blow that throws its victim (the pace is the strike's, not the walk back).
+        post.rb.mass = 1000f;
         return (run, unit, post);
     }
 

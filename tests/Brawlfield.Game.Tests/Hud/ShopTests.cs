@@ -202,6 +202,8 @@ public class ShopTests
     public void A_secret_unit_stays_locked_until_the_save_store_knows_it(bool found)
     {
         using var kit = new HudKit();
+        // A development build opens every secret; the player's game is not one.
+        Application.isDevelopmentBuild = false;
         kit.game.extraBuild += _ =>
         {
             if (found) new GameObject("Unlock").AddComponent<UnlockOnWake>().secret = "Ghost";

@@ -18,6 +18,7 @@ public class TextTableTests
         "Stop! Just a little more, and my patience will snap!", "One more time, and I will delete all your saves!",
         "I deleted the saves, did you think I was afraid of you?! What did you think - curiosity in games is always encouraged? Hahaha.",
         "Oops! AD are not loaded...", "Reward in {0} s", "Reward earned!",
+        "UNITS", "Battle by unit type", "Unit", "Damage dealt", "Damage taken", "Kills", "Lost", "Value destroyed",
     ];
 
     private static Dictionary<SupportedLanguages, Dictionary<string, string>> BuiltMaps()

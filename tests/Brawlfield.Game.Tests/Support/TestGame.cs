@@ -292,6 +292,8 @@ public sealed class TestGame : IDisposable
             game.moneyBluePercent = moneyBluePercent;
             game.ui = ui;
             game.healthIndicatorPrefab = healthIndicatorTemplate;
+            // The battle's tally, as the game's scenes keep it: the garbage tests measure it with everything else.
+            game.gameObject.AddComponent<BattleTally>();
         });
         steps.Add(() =>
         {
