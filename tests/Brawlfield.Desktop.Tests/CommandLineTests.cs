@@ -83,7 +83,7 @@ public sealed class CommandLineTests(CommandLineTests.Inputs inputs) : IClassFix
         Assert.Contains("--screenshot FILE", stdout);
         var lines = stdout.Split(Environment.NewLine);
         var commands = CommandTable.Build().all.ToList();
-        Assert.Equal(["balance", "bench-window", "save show", "scenes", "simulate"], commands.Select(c => c.name).Order(StringComparer.Ordinal));
+        Assert.Equal(["balance", "bench-window", "lint-units", "save show", "scenes", "simulate"], commands.Select(c => c.name).Order(StringComparer.Ordinal));
         foreach (var c in commands)
             Assert.Contains(lines, l => l.StartsWith("  " + c.name + " ", StringComparison.Ordinal) && l.EndsWith(c.summary, StringComparison.Ordinal));
         Assert.Contains("  4     the input reads, but what it asks cannot be done", lines);
