@@ -71,6 +71,7 @@ public sealed partial class SoundLibrary
             (Names.Lose, () => Stereo(Names.Lose, EffectRecipes.Lose())),
             (Names.Draw, () => Stereo(Names.Draw, EffectRecipes.Draw())),
         };
+        foreach (var (name, make) in RangedSoundRecipes.all) recipes.Add((name, () => Mono(name, make())));
         for (int v = 0; v < EffectRecipes.DeathVariants; v++)
         {
             int variant = v;

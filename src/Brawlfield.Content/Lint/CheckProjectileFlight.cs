@@ -18,6 +18,8 @@ public sealed class CheckProjectileFlight : IUnitLintRule
         {
             var holder = shot.bullet.Exists() ? shot.bullet.GetComponent<Holder>() : null;
             if (holder is null || !holder.rb.Exists() || !holder.col.Exists()) continue;
+            // A rocket is not launched: it climbs into the sky on its own path.
+            if (shot.bullet!.GetComponent<VantaRocket>() is not null) continue;
             var (rb, col) = (holder.rb, holder.col);
             string at = "projectile " + shot.bullet!.name + " ";
 

@@ -31,7 +31,8 @@ public sealed class CheckProjectiles : IUnitLintRule
             u.Need(col.Exists() && col.gameObject == bullet, at + "has no collider of its own");
             u.Need(holder.sr.Exists() && holder.sr.sprite.Exists(), at + "has no sprite");
             var collide = bullet.GetComponent<Collide>();
-            u.Need(collide is not null && collide.col == col, at + "has no contact relay on its collider");
+            // A bomb lobbed over the heads touches nothing on its way; its fuse sets it off.
+            u.Need(collide is not null && collide.col == col || bullet.GetComponent<Lob>() is not null, at + "has no contact relay on its collider");
             foreach (var d in bullet.GetComponents<CollideDamage>())
                 u.Need(d.holder == holder && d.collide == collide && d.damage > 0, at + "CollideDamage is not wired or does no damage");
             foreach (var d in bullet.GetComponents<CollideDestroy>())
@@ -42,7 +43,10 @@ public sealed class CheckProjectiles : IUnitLintRule
             foreach (var f in fires)
                 u.Need(f.holder == holder && f.collision == collide && f.damage > 0 && f.durationDamage > 0f && f.destroyTime > 0f,
                     at + "BulletFire is not wired or does not burn");
-            bool ends = fires.Length > 0 || bullet.GetComponent<CollideDestroy>() is not null || bullet.GetComponent<DamageDestroy>() is not null;
+            // A charm arrow keeps its own time, and a rocket becomes a satellite.
+            bool ends = fires.Length > 0 || bullet.GetComponent<CollideDestroy>() is not null || bullet.GetComponent<DamageDestroy>() is not null
+                || bullet.GetComponent<Bomb>() is not null
+                || bullet.GetComponent<CupidBullet>() is { timeDestroy: > 0f } || bullet.GetComponent<VantaRocket>() is not null;
             u.Need(ends || shot.bulletDestroyTime > 0f, at + "never goes away");
         }
     }

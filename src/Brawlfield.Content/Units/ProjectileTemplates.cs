@@ -100,6 +100,10 @@ public static class ProjectileTemplates
                 Flames(root.transform);
                 break;
             }
+            case ProjectileEnding.Batter:
+            case ProjectileEnding.PassThrough:
+                // Nothing ends it but its lifetime (or whatever carries it, a hook's reel).
+                break;
         }
         return root;
     }

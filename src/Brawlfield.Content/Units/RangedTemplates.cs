@@ -24,7 +24,8 @@ public static class RangedTemplates
         return root;
     }
 
-    private static void Arm(GameObject root, RangedType type, SoundLibrary sounds)
+    /// <summary>Puts the type's weapon on a muzzle in front of the body (a special of a type that shoots builds on it).</summary>
+    internal static Shot Arm(GameObject root, RangedType type, SoundLibrary sounds)
     {
         var unit = root.GetComponent<Unit>()!;
         unit.go!.retreat = type.retreat;
@@ -67,6 +68,7 @@ public static class RangedTemplates
             absorb.shot = shot;
             absorb.levelParticle = LevelUp(root.transform, type.unit.radius);
         }
+        return shot;
     }
 
     /// <summary>A quick puff out of the muzzle at every shot.</summary>

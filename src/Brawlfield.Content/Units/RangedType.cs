@@ -39,6 +39,10 @@ public enum ProjectileEnding
     PierceFriends,
     /// <summary>Hurts what it hits, sticks to the first unit it touches and burns it.</summary>
     StickAndBurn,
+    /// <summary>A solid weight: knocks into and hurts every enemy it strikes, and flies on until its lifetime ends.</summary>
+    Batter,
+    /// <summary>Passes through everything, hurting each enemy it passes, until its lifetime ends.</summary>
+    PassThrough,
 }
 
 /// <summary>
@@ -59,8 +63,8 @@ public sealed record ProjectileType(
     float spin = 0f,
     Fire? fire = null)
 {
-    /// <summary>Piercing and burning projectiles touch without bouncing off what they pass: their circle is a trigger.</summary>
-    public bool trigger => ending != ProjectileEnding.DamageThenDestroy;
+    /// <summary>Piercing, passing and burning projectiles touch without bouncing off what they pass: their circle is a trigger.</summary>
+    public bool trigger => ending is ProjectileEnding.PierceFriends or ProjectileEnding.StickAndBurn or ProjectileEnding.PassThrough;
 }
 
 /// <summary>The streak a projectile leaves: how long a point of it lasts, its width at the head, and its colour.</summary>

@@ -94,13 +94,7 @@ public static class UnitTypes
         new MeleeStrike(damage: 9, timeToShot: 0.55f, reach: 0.55f),
         new UnitVoice(Punch, 1.25f, 3, 1.4f));
 
-    // A secret unit whose own behaviour belongs to the roster's specials; until it is there it carries only the parts
-    // every unit has, so that its unlock has a template to show. The template's name is its save-store key.
-    public static readonly UnitType Cupid = new("Cupid", Legends,
-        hp: 60, cost: 200, walk: 1f, stopDistance: 4f, lookSpeed: 3f, radius: 0.38f, mass: 0.8f, drag: 5f,
-        null, new UnitVoice(ArrowShot, 1.2f, 4, 1.5f), "Love conquers all");
-
-    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, Cupid, .. RangedTypes.units, .. Melee.MeleeTypes.units, .. MovementTypes.units];
+    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, .. RangedTypes.units, .. Melee.MeleeTypes.units, .. MovementTypes.units, .. Explosions.BlastTypes.units, .. Ranged.RangedSpecialTypes.units];
 
     /// <summary>The factions in shop order; the undead are the sandbox's and the zombie mode's.</summary>
     public static readonly IReadOnlyList<string> factions = [Tribe, Kingdom, RangedTypes.Dynasty, Northmen, Legends, Modern, Undead];

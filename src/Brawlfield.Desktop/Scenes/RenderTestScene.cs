@@ -57,6 +57,7 @@ internal static class RenderTestScene
     private static void Build()
     {
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        new GameObject("AnimTest", typeof(Brawlfield.Game.AnimTest));
         camObject.transform.position = new Vector3(0f, 0f, -10f);
         var cam = camObject.AddComponent<Camera>();
         cam.orthographicSize = cameraSize;

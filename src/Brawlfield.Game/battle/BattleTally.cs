@@ -103,13 +103,18 @@ public class BattleTally : Behaviour
         (striker, striking) = previous;
     }
 
-    /// <summary>A unit died: its row loses one, and the blow that killed it, if any, earns a kill and the unit's cost.</summary>
+    /// <summary>
+    /// A unit died: its row loses one, and the blow that killed it, if any, earns a kill; the unit's cost counts as
+    /// value destroyed only when the killer fought on another team (a blast that takes a friend with it is a kill,
+    /// not a gain).
+    /// </summary>
     internal void Died(Unit unit)
     {
-        RowOf(unit).lost++;
+        var row = RowOf(unit);
+        row.lost++;
         var killer = striking ? Striker() : nobody;
         killer.kills++;
-        killer.valueDestroyed += unit.cost.Exists() ? unit.cost.sum : 0;
+        if (killer.team != row.team) killer.valueDestroyed += unit.cost.Exists() ? unit.cost.sum : 0;
     }
 
     private TallyRow Striker()

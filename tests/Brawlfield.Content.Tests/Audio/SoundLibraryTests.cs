@@ -13,6 +13,7 @@ public class SoundLibraryTests
         "arrow shot", "arrow hit", "gunshot", "explosion", "death 1", "death 2", "death 3", "death 4",
         "battle start", "battle end", "win", "lose", "draw",
         "wing beat", "teleport", "revival", "freeze", "heavy punch",
+        "volley", "ice crack", "parry", "rope", "reel", "buzz", "wind", "stone", "thunder", "rocket launch", "laser hum", "spit", "charm",
     };
 
     [Theory]

@@ -28,17 +28,20 @@ public class TallyTests
         Assert.Equal(2, result.tally.Count);
     }
 
-    public static TheoryData<string, string> Matchups => new()
+    public static TheoryData<string, string, bool> Matchups => new()
     {
-        { "Swordsman", "Clubber" },
+        { "Swordsman", "Clubber", false },
         // Arrows strike for the Archer that loosed them, fires burn for the Fire Archer.
-        { "Archer", "Raider" },
-        { "Fire Archer", "Mammoth" },
+        { "Archer", "Raider", false },
+        { "Fire Archer", "Mammoth", false },
+        // A stone's blast is the Catapult's that threw it, a Bloater's burst the Bloater's own; both hurt friends too.
+        { "Catapult", "Swordsman", true },
+        { "Bloater", "Swordsman", true },
     };
 
     [Theory]
     [MemberData(nameof(Matchups))]
-    public void Every_blow_and_death_of_a_battle_is_someones(string first, string second)
+    public void Every_blow_and_death_of_a_battle_is_someones(string first, string second, bool friendlyFire)
     {
         using var run = new BattleRun();
         var (a, b) = (UnitTypes.Named(first), UnitTypes.Named(second));
@@ -56,7 +59,9 @@ public class TallyTests
             Assert.Equal(team.startUnits, own.Sum(t => t.units));
             var enemy = result.teams.Single(t => t.team != team.team);
             int enemyCost = UnitTypes.Named(tally.First(t => t.team == enemy.team).type).cost;
-            Assert.Equal(enemy.dead * enemyCost, own.Sum(t => t.valueDestroyed));
+            // Only enemies count as value destroyed: with friendly fire some of the enemy's dead fell to their own side.
+            if (friendlyFire) Assert.InRange(own.Sum(t => t.valueDestroyed), 0, enemy.dead * enemyCost);
+            else Assert.Equal(enemy.dead * enemyCost, own.Sum(t => t.valueDestroyed));
         }
     }
 }

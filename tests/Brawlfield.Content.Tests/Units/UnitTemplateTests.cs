@@ -9,6 +9,9 @@ public class UnitTemplateTests
     // Types with a behaviour of their own walk and strike at the pace it sets; their own tests measure it.
     public static TheoryData<string> MeleeTypes => new(UnitTypes.all.Where(t => t.melee is not null && t.specials.Count == 0).Select(t => t.name));
 
+    /// <summary>Melee types whose only damage is their blow (a pulse, a stare or a hook would add to it).</summary>
+    public static TheoryData<string> PlainMeleeTypes => new(UnitTypes.all.Where(t => t.melee is not null && t.specials.Count == 0).Select(t => t.name));
+
     [Fact]
     public void Every_unit_type_has_its_template()
     {
@@ -83,7 +86,7 @@ public class UnitTemplateTests
     }
 
     [Theory]
-    [MemberData(nameof(MeleeTypes))]
+    [MemberData(nameof(PlainMeleeTypes))]
     public void A_unit_reaches_its_enemy_and_strikes_it_at_its_pace(string name)
     {
         var type = UnitTypes.Named(name);

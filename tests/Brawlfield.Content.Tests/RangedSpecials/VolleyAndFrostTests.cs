@@ -1,0 +1,56 @@
+using Brawlfield.Content.Units.Ranged;
+using Brawlfield.Game;
+
+namespace Brawlfield.Content.Tests.RangedSpecials;
+
+public class VolleyAndFrostTests
+{
+    [Fact]
+    public void A_hwacha_looses_one_projectile_from_every_tube_at_once_along_its_facing_with_one_sound()
+    {
+        using var f = new Field();
+        var cart = f.Held("Hwacha", 0f, -3f, 0, angle: -20f);
+        f.Post(-1.5f, 2f, 1);
+        var volley = (Volley)RangedSpecialTypes.Hwacha.specials[0];
+        var hwacha = cart.GetComponent<Hwacha>()!;
+        f.Battle();
+        f.Until(() => Field.Flying("Rocket").Count > 0);
+        var arrows = Field.Flying("Rocket");
+        Assert.Equal(volley.muzzles, arrows.Count);
+        Vector3 up = cart.tr.up;
+        foreach (var a in arrows)
+        {
+            var v = a.rb!.velocity;
+            Assert.True(Vector2.Dot(v.normalized, new Vector2(up.x, up.y)) > 0.999f, "an arrow flies off the cart's facing: " + v);
+            Assert.Equal(volley.speed, v.magnitude, 1);
+            Assert.Same(cart.holder.id, a.id);
+        }
+        Assert.Equal(1, AudioMan.i.audioSource.PlayingCopies(hwacha.shotClip!));
+        Assert.Equal(0f, hwacha.time, 3);
+        // Not loaded again until its reload is over.
+        f.Seconds(volley.reload - 0.1f);
+        Assert.True(hwacha.time < hwacha.timeToShot);
+    }
+
+    [Fact]
+    public void An_ice_arrow_slows_the_unit_it_hits_for_its_time_and_then_lets_it_walk_again()
+    {
+        using var f = new Field();
+        var archer = f.Held("Ice Archer", 0f, -3.5f, 0);
+        var walker = f.Place("Swordsman", 0f, 3.5f, 1, angle: 180f);
+        walker.mainHealth._HP = Field.Plenty;
+        Object.Destroy(walker.GetComponent<RegularDamage>()!);
+        var frost = (FrostArrows)RangedSpecialTypes.IceArcher.specials[1];
+        float walk = walker.go!.speed;
+        f.Battle();
+        f.Until(() => walker.mainHealth._HP < Field.Plenty);
+        f.run.h.Step();
+        Assert.True(walker.go.isIced);
+        Assert.Equal(walk * frost.slow, walker.go.speed, 4);
+        // Held off from the archer, it is hit no more; the frost wears off.
+        archer.GetComponentInChildren<Shot>()!.enabled = false;
+        f.Seconds(frost.seconds + 0.2f);
+        Assert.False(walker.go.isIced);
+        Assert.Equal(walk, walker.go.speed, 4);
+    }
+}
