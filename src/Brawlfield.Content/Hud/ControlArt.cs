@@ -5,7 +5,7 @@ using static Brawlfield.Content.Art.Draw;
 namespace Brawlfield.Content.Hud;
 
 /// <summary>
-/// The pictures of direct control: the go, shot and charge glyphs of the control panel's buttons (drawn white, so the
+/// The pictures of direct control: the go, shot, charge and volley glyphs of the control panel's buttons (drawn white, so the
 /// kit's theme tints them like its other icons), the disc that fills a button as its weapon reloads, and the marker on
 /// the field under the controlled unit, a ring in the team's colour with an arrowhead that shows the facing.
 /// </summary>
@@ -14,6 +14,7 @@ internal static class ControlArt
     private static readonly Lazy<Sprite> go = new(DrawGo);
     private static readonly Lazy<Sprite> shot = new(DrawShot);
     private static readonly Lazy<Sprite> charge = new(DrawCharge);
+    private static readonly Lazy<Sprite> volley = new(DrawVolley);
     private static readonly Lazy<Sprite> fill = new(DrawFill);
     private static readonly Lazy<Sprite> marker = new(DrawMarker);
 
@@ -23,12 +24,14 @@ internal static class ControlArt
     public static Sprite Shot => shot.Value;
     /// <summary>Charge: a lance point driving forward.</summary>
     public static Sprite Charge => charge.Value;
+    /// <summary>Volley: three arrows flying up side by side.</summary>
+    public static Sprite Volley => volley.Value;
     /// <summary>The reload disc: a soft white disc with a brighter rim, scaled from nothing to full as the weapon loads.</summary>
     public static Sprite Fill => fill.Value;
     /// <summary>The ring under the controlled unit, 1.5 units across; its arrowhead points along the unit's facing.</summary>
     public static Sprite Marker => marker.Value;
 
-    public static IReadOnlyList<Sprite> all => [Go, Shot, Charge, Fill, Marker];
+    public static IReadOnlyList<Sprite> all => [Go, Shot, Charge, Volley, Fill, Marker];
 
     private static Sprite DrawGo()
     {
@@ -67,6 +70,21 @@ internal static class ControlArt
         d.Stroke(Outline, 0.1f, 0.3f, 0.2f, 0.3f, -0.25f);
         d.Stroke(Grey(1f), 0.05f, -0.3f, 0.2f, -0.3f, -0.25f);
         d.Stroke(Grey(1f), 0.05f, 0.3f, 0.2f, 0.3f, -0.25f);
+        return d;
+    }
+
+    private static Sprite DrawVolley()
+    {
+        var d = new Draw("Control Volley", 1f, 1f, line: 0.05f);
+        var glyph = d.Team();
+        // Three arrows, the middle one ahead: shafts, heads and fletchings.
+        foreach (var (x, y) in new[] { (-0.26f, -0.04f), (0f, 0.06f), (0.26f, -0.04f) })
+        {
+            d.Box(x, y - 0.1f, 0.07f, 0.46f, 0.03f, glyph);
+            d.Poly(glyph, x, y + 0.3f, x + 0.1f, y + 0.12f, x - 0.1f, y + 0.12f);
+            d.Poly(d.Solid(Red), x - 0.03f, y - 0.3f, x - 0.11f, y - 0.4f, x - 0.11f, y - 0.26f, x - 0.03f, y - 0.18f);
+            d.Poly(d.Solid(Red), x + 0.03f, y - 0.3f, x + 0.11f, y - 0.4f, x + 0.11f, y - 0.26f, x + 0.03f, y - 0.18f);
+        }
         return d;
     }
 

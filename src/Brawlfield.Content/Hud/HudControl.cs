@@ -69,11 +69,15 @@ internal static class HudControl
         var charge = UiKit.Icon(skin.content!, ControlArt.Charge, UiRole.TextOnColor, ButtonSize * 0.62f);
         charge.gameObject.name = "Charge";
         charge.gameObject.SetActive(false);
+        var volley = UiKit.Icon(skin.content!, ControlArt.Volley, UiRole.TextOnColor, ButtonSize * 0.62f);
+        volley.gameObject.name = "Volley";
+        volley.gameObject.SetActive(false);
         action.JoystickAction = button;
         action.actionButtonMove = fill.gameObject;
         action.actionButtonMoveImg = fill;
         action.shotIcon = skin.icon!.gameObject;
         action.chargeIcon = charge.gameObject;
+        action.volleyIcon = volley.gameObject;
         var badge = UiKit.Badge(root.transform, "Q");
         badge.rectTransform.Place(new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-14f, 14f), badge.rectTransform.sizeDelta);
         action.keyBadge = badge.gameObject;

@@ -19,19 +19,22 @@ public class Action : Behaviour
     public Image? actionButtonMoveImg;
     [NonSerialized] private Shot? shot;
     [NonSerialized] private Cavalry? cavalry;
+    [NonSerialized] private Hwacha? hwacha;
     [NonSerialized] private UnitController? uc;
     /// <summary>The key that presses this button on the desktop (none for a fourth weapon and on).</summary>
     [NonSerialized] public KeyCode key;
     /// <summary>Shows <see cref="key"/> on the button, on <see cref="keyBadge"/>; the badge is hidden when the button has no key.</summary>
     public Text? keyText;
     public GameObject? keyBadge;
-    /// <summary>The button's picture for a shot and for a charge; the one of the bound weapon is shown.</summary>
+    /// <summary>The button's picture for a shot, a charge and a volley; the one of the bound weapon is shown.</summary>
     public GameObject? shotIcon;
     public GameObject? chargeIcon;
+    public GameObject? volleyIcon;
     [NonSerialized] private bool bound;
 
     public Shot? boundShot => shot;
     public Cavalry? boundCavalry => cavalry;
+    public Hwacha? boundHwacha => hwacha;
     public UnitController? controller => uc;
 
     protected override void Start()
@@ -40,14 +43,17 @@ public class Action : Behaviour
     }
 
     /// <summary>Binds the button to one weapon and starts auto-repeat.</summary>
-    public void SetAction(UnitController newUc, Shot? newShot, Cavalry? newCavalry)
+    public void SetAction(UnitController newUc, Shot? newShot, Cavalry? newCavalry, Hwacha? newHwacha)
     {
         uc = newUc;
         shot = newShot;
         cavalry = newCavalry;
+        hwacha = newHwacha;
         bound = true;
-        if (shotIcon.Exists()) shotIcon.SetActive(shot.Exists());
-        if (chargeIcon.Exists()) chargeIcon.SetActive(!shot.Exists() && cavalry.Exists());
+        bool isShot = shot.Exists(), isCharge = !isShot && cavalry.Exists();
+        if (shotIcon.Exists()) shotIcon.SetActive(isShot);
+        if (chargeIcon.Exists()) chargeIcon.SetActive(isCharge);
+        if (volleyIcon.Exists()) volleyIcon.SetActive(!isShot && !isCharge && hwacha.Exists());
         StartAction();
         Fill();
     }
@@ -84,6 +90,12 @@ public class Action : Behaviour
             cavalry.Action();
             if (cavalry.fury && !before && Debug.enabled) S.L("charge by " + (uc.Exists() && uc.targetUnit.Exists() ? uc.targetUnit.name : name));
         }
+        else if (hwacha.Exists())
+        {
+            float loaded = hwacha.time;
+            hwacha.Action();
+            if (hwacha.time < loaded && Debug.enabled) S.L("volley by " + (uc.Exists() && uc.targetUnit.Exists() ? uc.targetUnit.name : name));
+        }
     }
 
     protected override void Update()
@@ -99,6 +111,7 @@ public class Action : Behaviour
         // The reload first, so a weapon that loads in this step fires in it, as it does by itself.
         if (shot.Exists()) shot.TimeUpdate();
         else if (cavalry.Exists()) cavalry.TimeUpdate();
+        else if (hwacha.Exists()) hwacha.TimeUpdate();
         if (mainAction) Fire();
     }
 
@@ -110,6 +123,11 @@ public class Action : Behaviour
         {
             time = shot.time;
             full = shot.timeToShot;
+        }
+        else if (hwacha.Exists())
+        {
+            time = hwacha.time;
+            full = hwacha.timeToShot;
         }
         else if (cavalry.Exists())
         {

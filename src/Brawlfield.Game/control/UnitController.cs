@@ -31,6 +31,7 @@ public class UnitController : Behaviour
     [NonSerialized] public Unit? targetUnit;
     [NonSerialized] public Shot[] unitShots = [];
     [NonSerialized] public Cavalry? unitCavalry;
+    [NonSerialized] public Hwacha? unitHwacha;
     public GameObject? mainActionPrefab;
     public GameObject? controlUnit;
     public Joystick? joystickRotate;
@@ -110,6 +111,7 @@ public class UnitController : Behaviour
         controlling = true;
         unitShots = unit.GetComponentsInChildren<Shot>();
         unitCavalry = unit.GetComponentInChildren<Cavalry>();
+        unitHwacha = unit.GetComponentInChildren<Hwacha>();
         go = unit.go;
         look = unit.look;
         unit.enabled = false;
@@ -124,7 +126,7 @@ public class UnitController : Behaviour
         if (ui.Exists() && ui.control_IconChanger.Exists()) ui.control_IconChanger.Set(true);
         if (control.Exists()) control.Taken();
 
-        bool anyAction = go.Exists() || unitShots.Length > 0 || unitCavalry.Exists();
+        bool anyAction = go.Exists() || unitShots.Length > 0 || unitCavalry.Exists() || unitHwacha.Exists();
         if (joystickActionsUi.Exists()) joystickActionsUi.SetActive(anyAction);
 
         if (UnitMan.i.Exists() && UnitMan.i.radiusPrefab.Exists())
@@ -134,13 +136,19 @@ public class UnitController : Behaviour
         {
             SwitchOff(shot);
             S.L("СОЗДАНИЕ КНОПОК - SHOT");
-            AddButton(shot, null);
+            AddButton(shot, null, null);
         }
         if (unitCavalry.Exists())
         {
             SwitchOff(unitCavalry);
             S.L("СОЗДАНИЕ КНОПОК - CAVALRY");
-            AddButton(null, unitCavalry);
+            AddButton(null, unitCavalry, null);
+        }
+        if (unitHwacha.Exists())
+        {
+            SwitchOff(unitHwacha);
+            S.L("СОЗДАНИЕ КНОПОК - HWACHA");
+            AddButton(null, null, unitHwacha);
         }
 
         if (go.Exists())
@@ -169,7 +177,7 @@ public class UnitController : Behaviour
         b.enabled = false;
     }
 
-    private void AddButton(Shot? shot, Cavalry? cavalry)
+    private void AddButton(Shot? shot, Cavalry? cavalry, Hwacha? hwacha)
     {
         if (!mainActionPrefab.Exists()) return;
         var button = joystickActionsTr.Exists() ? Instantiate(mainActionPrefab, joystickActionsTr) : Instantiate(mainActionPrefab);
@@ -181,7 +189,7 @@ public class UnitController : Behaviour
         actions.Add(action);
         if (n < actionKeys.Length) action.SetKey(actionKeys[n].key, actionKeys[n].caption);
         else action.SetKey(KeyCode.None, "");
-        action.SetAction(this, shot, cavalry);
+        action.SetAction(this, shot, cavalry, hwacha);
     }
 
     /// <summary>The go button's press (and Shift): stop driving, or drive on.</summary>
@@ -326,6 +334,7 @@ public class UnitController : Behaviour
         controlling = false;
         unitShots = [];
         unitCavalry = null;
+        unitHwacha = null;
         go = null;
         look = null;
 

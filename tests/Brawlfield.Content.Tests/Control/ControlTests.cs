@@ -285,4 +285,35 @@ public sealed class ControlTests
         Assert.False(UnitController.Controlling);
         Assert.Null(Object.FindObjectOfType<UnitController>());
     }
+
+    [Fact]
+    public void A_hwacha_gets_one_volley_button_that_fires_every_muzzle_along_its_facing_on_each_reload()
+    {
+        using var f = new ControlField();
+        var cart = f.Place("Hwacha", new Vector3(-4f, -4f, 0f));
+        f.Place("Swordsman", new Vector3(4f, 5f, 0f), team: 1);
+        var hwacha = cart.GetComponentInChildren<Hwacha>()!;
+        f.Battle();
+        f.Take(cart);
+        var button = Assert.Single(ControlField.uc.actionButtons);
+        Assert.Same(hwacha, button.boundHwacha);
+        Assert.False(hwacha.enabled);
+        Assert.True(button.volleyIcon!.activeSelf && !button.shotIcon!.activeSelf && !button.chargeIcon!.activeSelf, "the button shows the volley");
+
+        // Out of range of anyone, it fires a whole volley each time it is loaded, straight ahead.
+        int Arrows() => Object.FindObjectsOfType<Holder>().Count(h => h.obj.name.StartsWith(hwacha.bullet!.name, StringComparison.Ordinal) && h.obj.activeInHierarchy);
+        hwacha.time = 0f;
+        f.h.Seconds(hwacha.timeToShot * 0.5f);
+        Assert.Equal(hwacha.time / hwacha.timeToShot, button.actionButtonMove!.transform.localScale.x, 3);
+        Assert.Equal(0, Arrows());
+        f.h.Seconds(hwacha.timeToShot * 0.6f);
+        Assert.Equal(hwacha.spawn.Length, Arrows());
+        Vector2 facing = cart.tr.up;
+        foreach (var h in Object.FindObjectsOfType<Holder>().Where(h => h.obj.name.StartsWith(hwacha.bullet!.name, StringComparison.Ordinal) && h.obj.activeInHierarchy))
+            Assert.True(Vector2.Dot(h.rb!.velocity.normalized, facing) > 0.9f, "an arrow flies along the cart's facing");
+
+        // Given back, the cart reloads and aims by itself again.
+        ControlField.toggle.Swith();
+        Assert.True(hwacha.enabled);
+    }
 }
