@@ -19,6 +19,8 @@ public class UnitController : Behaviour
     public const float GoOnAlpha = 0.5f;
     /// <summary>How smoothly the view follows the controlled unit: seconds to cover two thirds of the way.</summary>
     public const float FollowDamping = 0.18f;
+    /// <summary>The marker's ring radius at scale 1, and the room it keeps round a unit's body.</summary>
+    public const float MarkerRadius = 0.6f, MarkerClearance = 0.25f;
 
     public static UnitController i = null!;
 
@@ -104,6 +106,14 @@ public class UnitController : Behaviour
             unitControllerTr = unitControllerLineObj.transform;
             var ring = unitControllerLineObj.GetComponentInChildren<SpriteRenderer>();
             if (ring.Exists() && unit.holder.id.Exists()) ring.color = unit.holder.id.color;
+            // The ring goes round the unit's body: a big one (a cart, a giant) gets a bigger ring.
+            var body = unit.holder.col;
+            if (body.Exists())
+            {
+                var e = body.bounds.extents;
+                float scale = Mathf.Max(1f, (Mathf.Max(e.x, e.y) + MarkerClearance) / MarkerRadius);
+                unitControllerTr.localScale = new Vector3(scale, scale, 1f);
+            }
             Follow(unitControllerTr);
         }
 

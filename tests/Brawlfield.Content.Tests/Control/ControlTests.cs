@@ -299,6 +299,9 @@ public sealed class ControlTests
         Assert.Same(hwacha, button.boundHwacha);
         Assert.False(hwacha.enabled);
         Assert.True(button.volleyIcon!.activeSelf && !button.shotIcon!.activeSelf && !button.chargeIcon!.activeSelf, "the button shows the volley");
+        // The marker's ring goes round the big cart.
+        var body = cart.holder.col!.bounds.extents;
+        Assert.True(ControlField.uc.marker!.localScale.x * UnitController.MarkerRadius > Mathf.Max(body.x, body.y), "the ring is outside the cart's body");
 
         // Out of range of anyone, it fires a whole volley each time it is loaded, straight ahead.
         int Arrows() => Object.FindObjectsOfType<Holder>().Count(h => h.obj.name.StartsWith(hwacha.bullet!.name, StringComparison.Ordinal) && h.obj.activeInHierarchy);
