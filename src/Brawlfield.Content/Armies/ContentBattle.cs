@@ -31,8 +31,9 @@ public sealed class ContentBattle
         return battle;
     }
 
-    /// <summary>The unit template an army file names, or null when there is none.</summary>
-    public GameObject? Template(string name) => assets.units.TryGetValue(name, out var template) ? template : null;
+    /// <summary>The unit or zone template an army file names, or null when there is none.</summary>
+    public GameObject? Template(string name) => assets.units.TryGetValue(name, out var template) ? template
+        : assets.fractions.Where(f => f.name == Units.Production.ZoneTypes.Zones).SelectMany(f => f.units).FirstOrDefault(z => z.name == name);
 
     /// <summary>Plays the battle headless to its end, then clears the world it was played in.</summary>
     /// <exception cref="SimulationException">The scene is not a battle scene, or the army cannot stand in it.</exception>

@@ -213,14 +213,15 @@ public static partial class MapArt
     /// The bridge and the ford, each a way straight across the river whose ends stand a unit's length clear of the
     /// water on either bank. The bridge takes one small unit at a time; the beasts, too wide for it, wade the ford.
     /// </summary>
-    public static IReadOnlyList<MapCrossing> RiverCrossings { get; } = [Across("Bridge", BridgeX, BridgeHalf), Across("Ford", FordX, FordHalf)];
+    public static IReadOnlyList<MapCrossing> RiverCrossings { get; } =
+        [Across("Bridge", BridgeX, BridgeHalf, RiverCentre, RiverHalfWidth), Across("Ford", FordX, FordHalf, RiverCentre, RiverHalfWidth)];
 
     // The water's edges run a little aslant over the width of a crossing; its span takes the farther of them.
-    private static MapCrossing Across(string name, float x, float half)
+    private static MapCrossing Across(string name, float x, float half, Func<float, float> centre, Func<float, float> halfWidth)
     {
-        float c = RiverCentre(x), span = 0f;
+        float c = centre(x), span = 0f;
         foreach (float dx in new[] { -half, 0f, half })
-            span = MathF.Max(span, MathF.Max(RiverCentre(x + dx) + RiverHalfWidth(x + dx) - c, c - RiverCentre(x + dx) + RiverHalfWidth(x + dx)));
+            span = MathF.Max(span, MathF.Max(centre(x + dx) + halfWidth(x + dx) - c, c - centre(x + dx) + halfWidth(x + dx)));
         return new MapCrossing(name, P(x, c), P(0f, 1f), half, span, span + 1f);
     }
 
@@ -312,10 +313,12 @@ public static partial class MapArt
         return (banks, water, d);
     }
 
-    private static Sprite Bridge()
+    private static Sprite Bridge() => Bridge("Bridge", 2f * (RiverHalfWidth(BridgeX) + RiverBank) + 0.5f, BridgeHalf);
+
+    /// <summary>A plank bridge <paramref name="span"/> long between two log rails, <paramref name="half"/> to their outer edges.</summary>
+    private static Sprite Bridge(string name, float span, float half)
     {
-        float span = 2f * (RiverHalfWidth(BridgeX) + RiverBank) + 0.5f;
-        var d = new Draw("Bridge", 1.5f, span + 0.2f, line: 0.04f);
+        var d = new Draw(name, 1.5f, span + 0.2f, line: 0.04f);
         d.Box(0.08f, -0.1f, 1.3f, span, 0.05f, Flat(Shade));
         // Planks across, between two log rails running over the water.
         int planks = (int)(span / 0.24f);
@@ -328,7 +331,7 @@ public static partial class MapArt
             d.Circle(-0.42f, y, 0.02f, Flat(Iron)).Circle(0.42f, y, 0.02f, Flat(Iron));
         }
         // The rails' outlines and the posts at their ends reach out to the bridge's edges.
-        foreach (float x in new[] { -(BridgeHalf - 0.1f), BridgeHalf - 0.1f })
+        foreach (float x in new[] { -(half - 0.1f), half - 0.1f })
         {
             d.Stick(WoodDark, 0.12f, x, -span / 2f + 0.05f, x, span / 2f - 0.05f);
             foreach (float y in new[] { -span / 2f + 0.05f, span / 2f - 0.05f })

@@ -35,6 +35,8 @@ public sealed record MapLook(string map, Color background, Sprite ground, IReadO
     public IReadOnlyList<Vector2[]> water { get; init; } = [];
     /// <summary>The ways over the water, which units walk to when their target stands across it.</summary>
     public IReadOnlyList<MapCrossing> crossings { get; init; } = [];
+    /// <summary>The water is a lake's standing water (the map marks it so), not a river's.</summary>
+    public bool lake { get; init; }
     /// <summary>Where loose decorations may not lie (in the river's water, on a path).</summary>
     public Func<Vector2, bool> keepClear { get; init; } = static _ => false;
 
@@ -49,7 +51,7 @@ public sealed record MapLook(string map, Color background, Sprite ground, IReadO
 /// Ground, decorations and obstacles of the maps. Obstacles are drawn at a usual size with their pivot at the
 /// centre: rocks are roughly round (a circle collider of <see cref="RockRadius"/> fits them), walls are
 /// <see cref="WallThickness"/> thick and run along x. The forest's trees come in two parts so the crown can sway over a
-/// still trunk; the lake's water body carries its own shore.
+/// still trunk.
 /// </summary>
 public static partial class MapArt
 {
@@ -79,7 +81,6 @@ public static partial class MapArt
     public static Sprite TreeCrown => Forest.Obstacle("Tree Crown");
     public static Sprite TreeTrunk => Forest.Obstacle("Tree Trunk");
     /// <summary>The lake: an oval of water about 8 × 5 units inside a sandy shore (8.8 × 5.6 in all); the water blocks, the shore does not.</summary>
-    public static Sprite LakeWater => Lake.Obstacle("Lake Water");
     public static Sprite Rock => Meadow.Obstacle("Rock");
     public static Sprite WallDefault => Meadow.Obstacle("Wall");
 
@@ -350,68 +351,6 @@ public static partial class MapArt
                 ["Tree Crown"] = crown, ["Tree Trunk"] = trunk, ["Pine Crown"] = pineCrown, ["Rock"] = rock,
                 ["Wall"] = BuildWall(3f, StoneOf("Forest")),
             }, preview);
-    }
-
-    private static readonly Color LakeGreen = Color.FromHex("#95C16B");
-
-    private static MapLook BuildLake()
-    {
-        var rnd = new Scatter(37);
-        var ground = Tile("Lake Ground", LakeGreen);
-        Tufts(ground, rnd, 24, Color.FromHex("#80AD58"));
-        foreach (var (x, y) in Spots(rnd, 5)) ground.Circle(x, y, 0.05f, Flat(Paper));
-
-        // The water body: a wet sandy shore, shallow water, a deep middle, ripples, lily pads and reeds at the edge.
-        var water = new Draw("Lake Water", 8.8f, 5.6f, line: 0.06f);
-        var shore = Enumerable.Range(0, 16).Select(i => 1f + 0.05f * MathF.Sin(i * 1.7f)).ToArray();
-        WobblyOval(water, 4.15f, 2.65f, shore, water.Solid(Color.FromHex("#D8C48E")));
-        WobblyOval(water, 3.9f, 2.4f, shore, water.Solid(ArtPalette.Water));
-        WobblyOval(water, 2.6f, 1.5f, shore, Flat(WaterDeep));
-        foreach (var (x, y, w) in new[] { (-1.6f, 1.1f, 0.9f), (1.2f, -1.2f, 1.1f), (0.5f, 1.3f, 0.6f), (-2.4f, -0.6f, 0.7f) })
-            water.Stroke(Foam.WithAlpha(0.7f), 0.05f, x - w / 2f, y, x - w / 4f, y + 0.06f, x + w / 4f, y - 0.04f, x + w / 2f, y);
-        foreach (var (x, y, r) in new[] { (2.3f, 0.8f, 0.22f), (2.7f, 0.3f, 0.16f), (-2.6f, 1.0f, 0.2f) })
-        {
-            water.Path(water.Solid(LeafDark), p => p.MoveTo(x, y).LineTo(x + r, y).ArcTo(P(x, y), r, 0f, 320f).Close());
-            water.Circle(x - r * 0.2f, y + r * 0.2f, r * 0.25f, Flat(Pink));
-        }
-        foreach (var (x, y) in new[] { (-3.6f, 0.9f), (-3.5f, 1.1f), (3.7f, -0.6f), (3.5f, -0.9f), (0.2f, -2.45f) })
-        {
-            water.Stroke(LeafDark, 0.05f, x, y, x + 0.05f, y + 0.3f);
-            water.Ellipse(x + 0.05f, y + 0.32f, 0.04f, 0.09f, water.Solid(WoodDark));
-        }
-        var reeds = new Draw("Reeds", 0.5f, 0.5f, line: 0.02f);
-        foreach (float x in new[] { -0.12f, 0f, 0.12f })
-        {
-            reeds.Stroke(LeafDark, 0.04f, x, -0.2f, x * 1.4f, 0.12f);
-            reeds.Ellipse(x * 1.4f, 0.16f, 0.035f, 0.08f, reeds.Solid(WoodDark));
-        }
-        var rock = BuildRock("Rock", RockRadius, StoneOf("Lake"), 17);
-        var bush = Bush("Bush", Leaf, LeafDark, 0.4f, 19);
-        var preview = Preview("Lake", LakeGreen, d =>
-        {
-            d.Place(water, P(0f, 0f), 0.26f);
-            d.Place(bush, P(-0.5f, 0.95f), 0.35f);
-            d.Place(rock, P(0.6f, -0.95f), 0.3f);
-        });
-        return new MapLook("Lake", LakeGreen, ground, [reeds, Flowers("Flowers", Paper, 0.5f)],
-            new Dictionary<string, Sprite> { ["Lake Water"] = water, ["Rock"] = rock, ["Bush"] = bush, ["Wall"] = BuildWall(3f, StoneOf("Lake")) }, preview);
-    }
-
-    private static void WobblyOval(Draw d, float rx, float ry, float[] wobble, ShapeStyle style)
-    {
-        int n = wobble.Length;
-        var pts = new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            float a = i * MathF.PI * 2f / n;
-            pts[i] = P(rx * wobble[i] * MathF.Cos(a), ry * wobble[i] * MathF.Sin(a));
-        }
-        d.sprite.AddPath(style, p =>
-        {
-            p.MoveTo((pts[n - 1] + pts[0]) * 0.5f);
-            for (int i = 0; i < n; i++) p.QuadTo(pts[i], (pts[i] + pts[(i + 1) % n]) * 0.5f);
-            p.Close();
-        });
     }
 
     private static readonly Color DesertSand = Color.FromHex("#E2C78C");

@@ -29,6 +29,12 @@ public sealed partial class SoundLibrary
         public const string Win = "win";
         public const string Lose = "lose";
         public const string Draw = "draw";
+        public const string HammerTap = "hammer tap";
+        public const string Fanfare = "fanfare";
+        public const string Raise = "raise";
+        public const string SpringBubble = "spring bubble";
+        public const string LavaSizzle = "lava sizzle";
+        public const string SpikeClack = "spike clack";
 
         /// <summary>"death 1" … "death 4".</summary>
         public static string Death(int number) => "death " + number;
@@ -70,6 +76,12 @@ public sealed partial class SoundLibrary
             (Names.Win, () => Stereo(Names.Win, EffectRecipes.Win())),
             (Names.Lose, () => Stereo(Names.Lose, EffectRecipes.Lose())),
             (Names.Draw, () => Stereo(Names.Draw, EffectRecipes.Draw())),
+            (Names.HammerTap, () => Mono(Names.HammerTap, ProductionRecipes.HammerTap())),
+            (Names.Fanfare, () => Mono(Names.Fanfare, ProductionRecipes.Fanfare())),
+            (Names.Raise, () => Mono(Names.Raise, ProductionRecipes.Raise())),
+            (Names.SpringBubble, () => Mono(Names.SpringBubble, ProductionRecipes.SpringBubble())),
+            (Names.LavaSizzle, () => Mono(Names.LavaSizzle, ProductionRecipes.LavaSizzle())),
+            (Names.SpikeClack, () => Mono(Names.SpikeClack, ProductionRecipes.SpikeClack())),
         };
         foreach (var (name, make) in RangedSoundRecipes.all) recipes.Add((name, () => Mono(name, make())));
         for (int v = 0; v < EffectRecipes.DeathVariants; v++)

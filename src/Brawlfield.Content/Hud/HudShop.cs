@@ -66,6 +66,7 @@ internal static class HudShop
         shop.itemsScrollRect = scroll;
         shop.mainFractions.AddRange(ShopData.MainFractions(assets));
         shop.sandboxFractions.AddRange(ShopData.SandboxFractions(assets));
+        shop.zoneFractionZone = assets.fractions.FirstOrDefault(f => f.name == ShopData.ZoneFaction);
 
         var info = Tap(UiKit.IconButton(card, IconArt.Info, style: ButtonStyle.Secondary, size: 64f));
         info.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-18f, -20f), new Vector2(64f, 64f));

@@ -12,6 +12,8 @@ public static class ShopData
 {
     /// <summary>The faction the sandbox adds to the shop; the campaign's shop leaves it out.</summary>
     public const string SandboxFaction = UnitTypes.Undead;
+    /// <summary>The sandbox's ground zones, offered after its units.</summary>
+    public const string ZoneFaction = Units.Production.ZoneTypes.Zones;
 
     public static void Attach(GameAssets assets)
     {
@@ -27,9 +29,9 @@ public static class ShopData
         }
     }
 
-    public static List<Fraction> MainFractions(GameAssets assets) => assets.fractions.Where(f => f.name != SandboxFaction).ToList();
+    public static List<Fraction> MainFractions(GameAssets assets) => assets.fractions.Where(f => f.name != SandboxFaction && f.name != ZoneFaction).ToList();
 
-    public static List<Fraction> SandboxFractions(GameAssets assets) => assets.fractions.Where(f => f.name == SandboxFaction).ToList();
+    public static List<Fraction> SandboxFractions(GameAssets assets) => assets.fractions.Where(f => f.name == SandboxFaction || f.name == ZoneFaction).ToList();
 
     private static Sprite? FactionIcon(string name) =>
         IconArt.factionNames.Contains(name, StringComparer.OrdinalIgnoreCase) ? IconArt.Faction(name) : null;

@@ -17,7 +17,7 @@ internal static class Maps
     public const float Height = 16f;
 
     /// <summary>The maps the game builds, in the order the sandbox lists them; the first is the default map.</summary>
-    public static IReadOnlyList<string> names { get; } = ["Meadow", "Desert", "Snowfield", "Hills", "River", "Savanna", "Fortress"];
+    public static IReadOnlyList<string> names { get; } = ["Meadow", "Desert", "Snowfield", "Hills", "River", "Savanna", "Fortress", "Forest", "Lake"];
 
     /// <summary>Sorting orders of the map's layers, all below the placement zones and the units: the ground, the
     /// terrain's layers (<see cref="MapPiece.layer"/> 0 to 3 above <see cref="TerrainOrder"/>), the loose decorations,
@@ -49,7 +49,9 @@ internal static class Maps
         {
             var water = new GameObject("Water " + (n + 1), root.transform, typeof(PolygonCollider2D)) { layer = BattleLayers.Water };
             water.GetComponent<PolygonCollider2D>()!.points = look.water[n];
+            if (look.lake) water.AddComponent<Lake>();
         }
+        if (look.map == "Forest") Trees(root, look);
         foreach (var way in look.crossings)
         {
             var crossing = new GameObject(way.name + " Crossing", root.transform, typeof(Crossing));
@@ -121,6 +123,54 @@ internal static class Maps
             var sr = deco.GetComponent<SpriteRenderer>()!;
             sr.sprite = look.decorations[n % look.decorations.Count];
             sr.sortingOrder = DecorationOrder;
+        }
+    }
+
+    /// <summary>The forest's trees: where they stand, clear of the rocks, in clumps with lanes between them.</summary>
+    public static readonly Vector2[] TreeSpots =
+    [
+        new(-9.2f, 5.4f), new(-7.2f, 3.2f), new(-10.2f, 0.6f), new(-8.0f, -2.4f), new(-9.6f, -5.6f), new(-5.4f, -0.4f),
+        new(9.4f, 5.4f), new(7.0f, 2.6f), new(10.1f, -0.8f), new(7.8f, -3.4f), new(9.2f, -5.2f), new(5.2f, 0.6f),
+        new(-2.2f, 1.4f), new(2.4f, -1.2f), new(-1.0f, 6.2f), new(1.4f, -6.4f),
+    ];
+
+    /// <summary>A trunk that blocks as a rock does.</summary>
+    public const float TrunkRadius = 0.3f;
+    /// <summary>The trees draw on a layer of their own above the units: the armies walk under their crowns.</summary>
+    public const string TreeLayer = "Trees";
+
+    // Each tree: a still trunk that blocks, and over it a crown that sways once its tree wakes (at a moment of its own
+    // in the first seconds), when both are drawn by the tree's height on the field.
+    private static void Trees(GameObject map, MapLook look)
+    {
+        int layer = SortingLayer.Add(TreeLayer);
+        for (int n = 0; n < TreeSpots.Length; n++)
+        {
+            var tree = new GameObject("Tree " + (n + 1), map.transform, typeof(SpriteRenderer), typeof(CircleCollider2D), typeof(TreeAnim));
+            tree.transform.localPosition = new Vector3(TreeSpots[n].x, TreeSpots[n].y, 0f);
+            tree.GetComponent<CircleCollider2D>()!.radius = TrunkRadius;
+            var trunk = tree.GetComponent<SpriteRenderer>()!;
+            trunk.sprite = look.Obstacle("Tree Trunk");
+            trunk.sortingLayerID = layer;
+            var crownObj = new GameObject("Crown", tree.transform, typeof(SpriteRenderer), typeof(Anim));
+            // A hair in front of the trunk, as both take the same order.
+            crownObj.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+            var crown = crownObj.GetComponent<SpriteRenderer>()!;
+            crown.sprite = look.Obstacle(n % 4 == 3 ? "Pine Crown" : "Tree Crown");
+            crown.sortingLayerID = layer;
+            crown.sortingOrder = 1;
+            var sway = crownObj.GetComponent<Anim>()!;
+            sway.random = true;
+            sway.duration = 2.2f;
+            sway.rotateAngle = n % 2 == 0 ? 5f : -5f;
+            sway.animTr = crownObj.transform;
+            sway.endVector = new Vector3(0.07f, 0.04f, -0.01f);
+            sway.enabled = false;
+            var wake = tree.GetComponent<TreeAnim>()!;
+            wake.ani = sway;
+            wake.tr = tree.transform;
+            wake.Trunk = trunk;
+            wake.Foliage = crown;
         }
     }
 

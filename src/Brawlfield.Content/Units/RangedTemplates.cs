@@ -25,7 +25,7 @@ public static class RangedTemplates
     }
 
     /// <summary>Puts the type's weapon on a muzzle in front of the body (a special of a type that shoots builds on it).</summary>
-    internal static Shot Arm(GameObject root, RangedType type, SoundLibrary sounds)
+    public static Shot Arm(GameObject root, RangedType type, SoundLibrary sounds)
     {
         var unit = root.GetComponent<Unit>()!;
         unit.go!.retreat = type.retreat;

@@ -94,10 +94,30 @@ public static class UnitTypes
         new MeleeStrike(damage: 9, timeToShot: 0.55f, reach: 0.55f),
         new UnitVoice(Punch, 1.25f, 3, 1.4f));
 
-    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, .. RangedTypes.units, .. Melee.MeleeTypes.units, .. MovementTypes.units, .. Explosions.BlastTypes.units, .. Ranged.RangedSpecialTypes.units];
+    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, .. RangedTypes.units, .. Melee.MeleeTypes.units, .. MovementTypes.units, .. Explosions.BlastTypes.units, .. Ranged.RangedSpecialTypes.units, .. Support.SupportTypes.units, .. Production.ProductionTypes.units];
 
     /// <summary>The factions in shop order; the undead are the sandbox's and the zombie mode's.</summary>
     public static readonly IReadOnlyList<string> factions = [Tribe, Kingdom, RangedTypes.Dynasty, Northmen, Legends, Modern, Undead];
+
+    /// <summary>
+    /// A faction's types as its shop shows them: in the order of the roster's art groups (cheap fodder first, the
+    /// centrepieces last, the secrets after them), whatever order the groups of types were added in.
+    /// </summary>
+    public static UnitType[] InShopOrder(string faction)
+    {
+        var order = Art.UnitArt.names;
+        int Rank(UnitType type, int added)
+        {
+            for (int k = 0; k < order.Count; k++)
+                if (order[k] == type.name) return k;
+            return order.Count + added;
+        }
+        return all.Where(t => t.faction == faction)
+            .Select((t, k) => (t, rank: Rank(t, k)))
+            .OrderBy(p => p.rank)
+            .Select(p => p.t)
+            .ToArray();
+    }
 
     public static UnitType Named(string name) =>
         all.FirstOrDefault(t => t.name == name) ?? throw new KeyNotFoundException("There is no unit type \"" + name + "\"");

@@ -50,6 +50,9 @@ internal static class WindowBattleRun
         // The game's loop resets the world when it starts, so the scene is watched from then on.
         BrawlfieldGame.loopStarted = loop =>
         {
+            // The window registers the content afresh: the map chosen for the battle is taken over by name.
+            var chosen = battle.assets.save.mapObj;
+            if (chosen is not null && Content.GameContent.current is { } now) now.save.mapObj = now.Map(chosen.name);
             SceneManager.sceneLoaded += OnLoaded;
             loop.afterFrame += AfterFrame;
         };

@@ -101,7 +101,15 @@ public static class BattleSimulation
             var template = templates(entry.template)
                 ?? throw new SimulationException(at + ": there is no unit template \"" + entry.template + "\"");
             if (template.GetComponent<Unit>() is null)
-                throw new SimulationException(at + ": template \"" + template.name + "\" is not a unit");
+            {
+                // A zone object (a spring, a trap) is laid as the shop lays it, for whoever steps on it.
+                if (!template.CompareTag(GameMan.i.tagZone))
+                    throw new SimulationException(at + ": template \"" + template.name + "\" is neither a unit nor a zone");
+                var zone = Object.Instantiate(template, new Vector3(entry.x, entry.y, 0f), Quaternion.identity);
+                zone.SetActive(true);
+                if (ZoneMan.i.Exists()) ZoneMan.i.SetZoneToPlace(zone);
+                continue;
+            }
             if (entry.team < 0 || entry.team >= allTeams.Count)
                 throw new SimulationException(at + ": team slot " + entry.team + " does not exist; the slots are 0 to " + (allTeams.Count - 1));
             var position = new Vector3(entry.x, entry.y, 0f);

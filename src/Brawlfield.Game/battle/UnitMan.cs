@@ -67,6 +67,8 @@ public class UnitMan : Behaviour
             PlaceUnit();
             return;
         }
+        // Zone objects are laid side by side, not heaped: a drag paints a field of them, each spot covered once.
+        if (selectObject.CompareTag(GameMan.i.tagZone) && OverlapsLaidZone(selectObject, spawnPosition)) return;
         var instance = Instantiate(selectObject, spawnPosition, Quaternion.identity);
         instance.SetActive(true);
         if (selectObject.CompareTag(GameMan.i.tagZone))
@@ -74,6 +76,31 @@ public class UnitMan : Behaviour
             if (ZoneMan.i.Exists()) ZoneMan.i.SetZoneToPlace(instance);
             else S.LE("The scene has no zone manager to keep the placed zone \"" + instance.name + "\"");
         }
+    }
+
+    /// <summary>Whether the zone object would lie, at the point, over one of the shop's zone faction laid before.</summary>
+    private static bool OverlapsLaidZone(GameObject template, Vector3 point)
+    {
+        var ui = GameMan.i.ui;
+        var zones = ui.Exists() && ui.fractionsAndItems.Exists() ? ui.fractionsAndItems.zoneFractionZone : null;
+        if (!zones.Exists() || !ZoneMan.i.Exists()) return false;
+        Vector2 half = template.GetComponent<Collider2D>() switch
+        {
+            BoxCollider2D box => box.size * 0.5f,
+            CircleCollider2D circle => new Vector2(circle.radius, circle.radius),
+            _ => Vector2.zero,
+        };
+        // Zones that only touch at their edges lie side by side.
+        const float Touch = 0.01f;
+        foreach (Transform laid in ZoneMan.i.tr)
+        {
+            if (laid.GetComponent<Item>() is not { } item || item.fraction != zones) continue;
+            if (laid.GetComponent<Collider2D>() is not { } col) continue;
+            var b = col.bounds;
+            if (point.x - half.x < b.max.x - Touch && point.x + half.x > b.min.x + Touch
+                && point.y - half.y < b.max.y - Touch && point.y + half.y > b.min.y + Touch) return true;
+        }
+        return false;
     }
 
     private void PlaceUnit()

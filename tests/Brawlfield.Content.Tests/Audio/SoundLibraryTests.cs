@@ -14,6 +14,7 @@ public class SoundLibraryTests
         "battle start", "battle end", "win", "lose", "draw",
         "wing beat", "teleport", "revival", "freeze", "heavy punch",
         "volley", "ice crack", "parry", "rope", "reel", "buzz", "wind", "stone", "thunder", "rocket launch", "laser hum", "spit", "charm",
+        "hammer tap", "fanfare", "raise", "spring bubble", "lava sizzle", "spike clack",
     };
 
     [Theory]

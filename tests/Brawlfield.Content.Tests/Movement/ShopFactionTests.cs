@@ -27,4 +27,16 @@ public class ShopFactionTests
         Assert.True(strip.IndexOf(RangedTypes.Dynasty) > strip.IndexOf(UnitTypes.Kingdom));
         Assert.True(strip.IndexOf(UnitTypes.Legends) > strip.IndexOf(UnitTypes.Northmen));
     }
+
+    [Theory]
+    [InlineData("Kingdom", "Swordsman,Archer,Knight,Hoplite,Medic,Catapult,Engineer")]
+    [InlineData("Tribe", "Clubber,Spear Thrower,Wolf,Shaman,Beehive,Mammoth,Snail,Tree Giant,Chicken")]
+    public void A_factions_shop_runs_from_its_fodder_to_its_centrepieces_and_then_its_secrets(string faction, string units)
+    {
+        using var run = new ContentRun();
+        run.Start(GameContent.SandboxPath);
+        var element = GameMan.i.ui.fractionsAndItems.allFractionUi.Single(e => e.fraction!.name == faction);
+        var offered = element.contentRectTr!.GetComponentsInChildren<ItemController>(includeInactive: true).Select(b => b.prefab!.name);
+        Assert.Equal(units.Split(','), offered);
+    }
 }

@@ -24,19 +24,22 @@ public class RangedTemplateTests
     public void Every_shooter_fires_hits_and_dies_with_sounds_of_its_own()
     {
         using var run = new ContentRun();
-        var shots = new List<AudioClip>();
-        var hits = new List<AudioClip>();
+        var shots = new List<(string, AudioClip)>();
+        var hits = new List<(string, AudioClip)>();
         foreach (var type in RangedTypes.all)
         {
             var template = run.assets.units[type.name];
-            shots.Add(template.GetComponentInChildren<Shot>(true)!.shotClip!);
-            hits.Add(UnitSounds.Pitched(run.assets.sounds.Get(type.weapon.projectile.hitSound), type.weapon.projectile.hitPitch));
+            shots.Add((type.name, template.GetComponentInChildren<Shot>(true)!.shotClip!));
+            hits.Add((type.name, UnitSounds.Pitched(run.assets.sounds.Get(type.weapon.projectile.hitSound), type.weapon.projectile.hitPitch)));
         }
-        Assert.Equal(shots.Count, shots.Distinct().Count());
-        Assert.Equal(hits.Count, hits.Distinct().Count());
-        var deaths = run.assets.units.Values.Select(t => t.GetComponent<Health>()!.endClip!).ToList();
-        Assert.Equal(deaths.Count, deaths.Distinct().Count());
+        Assert.Empty(Shared(shots));
+        Assert.Empty(Shared(hits));
+        Assert.Empty(Shared(run.assets.units.Select(u => (u.Key, u.Value.GetComponent<Health>()!.endClip!))));
     }
+
+    /// <summary>The groups of types that share one sound, named.</summary>
+    internal static IEnumerable<string> Shared(IEnumerable<(string type, AudioClip clip)> sounds) =>
+        sounds.GroupBy(s => s.clip).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(s => s.type)));
 
     /// <summary>A shooter of team 0 low on the sandbox and a post of team 1 that only stands, with hit points to spare.</summary>
     private static (ContentRun run, Unit shooter, Unit post) Range(string name, float distance, string post = "Swordsman")

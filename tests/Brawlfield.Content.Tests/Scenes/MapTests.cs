@@ -32,16 +32,17 @@ public class MapTests
             var renderers = template.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
             foreach (var sr in renderers.Where(r => !r.sprite.Exists() || r.sprite!.shapes.Count == 0))
                 problems.Add(at + ": " + sr.gameObject.name + " shows nothing");
-            // The terrain lies on the ground under the zones and the units.
-            foreach (var sr in renderers.Where(r => r.sortingOrder >= -4 && r.GetComponent<Collider2D>() is null))
+            // The terrain lies on the ground under the zones and the units (the forest's crowns, on a layer of their
+            // own, over them).
+            foreach (var sr in renderers.Where(r => r.sortingOrder >= -4 && r.sortingLayerID == 0 && r.GetComponent<Collider2D>() is null))
                 problems.Add(at + ": " + sr.gameObject.name + " is drawn at " + sr.sortingOrder + ", over the placement zones");
             foreach (var piece in look.scenery)
                 if (!renderers.Any(r => r.gameObject.name == piece.name && r.sprite == piece.sprite))
                     problems.Add(at + ": its terrain piece " + piece.name + " is not laid");
             // The same walls and rocks in the same places on every map; a map's water blocks besides, on the water
-            // layer, one outline for each stretch of water it draws.
+            // layer, one outline for each stretch of water it draws, and the forest's tree trunks.
             var colliders = template.GetComponentsInChildren<Collider2D>(includeInactive: true);
-            string layout = string.Join("; ", colliders.Where(c => c.gameObject.layer != BattleLayers.Water).Select(Describe));
+            string layout = string.Join("; ", colliders.Where(c => c.gameObject.layer != BattleLayers.Water && c.GetComponent<TreeAnim>() is null).Select(Describe));
             meadowLayout ??= layout;
             if (layout != meadowLayout) problems.Add(at + ": blocks differently from the meadow: " + layout);
             var water = colliders.OfType<PolygonCollider2D>().Where(c => c.gameObject.layer == BattleLayers.Water).Select(c => c.points).ToList();
@@ -51,7 +52,7 @@ public class MapTests
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Contains(assets.maps, m => MapArt.Get(m.name).scenery.Count > 0);
-        Assert.Equal(["River"], assets.maps.Where(m => MapArt.Get(m.name).water.Count > 0).Select(m => m.name));
+        Assert.Equal(["River", "Lake"], assets.maps.Where(m => MapArt.Get(m.name).water.Count > 0).Select(m => m.name));
     }
 
     private static string Describe(Collider2D c) => c.gameObject.name + " at " + c.transform.localPosition + c switch

@@ -23,16 +23,16 @@ public class UnitTemplateTests
     public void Every_type_strikes_and_dies_with_sounds_of_its_own()
     {
         using var run = new ContentRun();
-        var blows = new List<AudioClip>();
-        var deaths = new List<AudioClip>();
+        var blows = new List<(string, AudioClip)>();
+        var deaths = new List<(string, AudioClip)>();
         foreach (var type in UnitTypes.all.Where(t => t.melee is not null))
         {
             var template = run.assets.units[type.name];
-            blows.Add(template.GetComponent<RegularDamage>()!.shotClip!);
-            deaths.Add(template.GetComponent<Health>()!.endClip!);
+            blows.Add((type.name, template.GetComponent<RegularDamage>()!.shotClip!));
+            deaths.Add((type.name, template.GetComponent<Health>()!.endClip!));
         }
-        Assert.Equal(blows.Count, blows.Distinct().Count());
-        Assert.Equal(deaths.Count, deaths.Distinct().Count());
+        Assert.Empty(Ranged.RangedTemplateTests.Shared(blows));
+        Assert.Empty(Ranged.RangedTemplateTests.Shared(deaths));
         // A pitched copy is the same sound sped up: higher and shorter by the same factor.
         var club = run.assets.sounds.clubBlow;
         var low = UnitSounds.Pitched(club, 0.5f);
@@ -67,7 +67,7 @@ public class UnitTemplateTests
         post.look!.enabled = false;
         Object.Destroy(post.GetComponent<RegularDamage>()!);
         post.mainHealth._HP = 100_000;
-        // Nor is it thrown back by a blow that throws its victim (the pace is the strike's, not the walk back).
+        // Nor is it thrown back or lifted by a blow that throws or grabs its victim (the pace is the strike's, not the walk back).
         post.rb.mass = 1000f;
         return (run, unit, post);
     }

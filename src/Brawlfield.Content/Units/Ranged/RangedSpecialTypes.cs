@@ -78,7 +78,7 @@ public static class RangedSpecialTypes
     /// </summary>
     public static readonly UnitType Samurai = new UnitType("Samurai", RangedTypes.Dynasty,
         hp: 180, cost: 200, walk: 1.6f, stopDistance: 0.8f, lookSpeed: 4f, radius: 0.39f, mass: 1.3f, drag: 5f,
-        new MeleeStrike(damage: 30, timeToShot: 0.8f, reach: 0.8f), new UnitVoice(SwordBlow, 1.15f, 2, 1.3f))
+        new MeleeStrike(damage: 30, timeToShot: 0.8f, reach: 0.8f), new UnitVoice(SwordBlow, 1.2f, 2, 1.3f))
     {
         specials = [new ArrowTurning(reach: 1.3f)],
     };
@@ -183,7 +183,7 @@ public static class RangedSpecialTypes
     /// </summary>
     public static readonly UnitType Rocket = new UnitType("Rocket", UnitTypes.Modern,
         hp: 450, cost: 400, walk: 0f, stopDistance: 60f, lookSpeed: 0f, radius: 0.35f, mass: 8f, drag: 10f,
-        null, new UnitVoice(Gunshot, 0.8f, 2, 0.8f))
+        null, new UnitVoice(Gunshot, 0.8f, 2, 0.78f))
     {
         specials = [new RocketLaunch(reload: 8f, climb: 3f, climbSeconds: 2f, damage: 30, beam: 0.4f, pause: 0.6f)],
     };
