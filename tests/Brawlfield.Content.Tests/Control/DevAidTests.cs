@@ -10,7 +10,8 @@ public sealed class DevAidTests
     public void Every_shop_unit_of_the_real_content_is_made_and_has_all_it_needs()
     {
         using var run = new ContentRun();
-        var shop = run.assets.fractions.Where(f => f.units.Count > 0).SelectMany(f => f.units).Select(u => u.name).ToList();
+        // Every unit of every faction the shops offer; the sandbox's zones are objects, not units.
+        var shop = run.assets.fractions.SelectMany(f => f.units).Where(u => u.GetComponent<Unit>() is not null).Select(u => u.name).ToList();
         var (lines, units) = UnitSpawnReport.Run(GameContent.SandboxPath);
         Assert.Empty(lines);
         Assert.NotEmpty(units);
