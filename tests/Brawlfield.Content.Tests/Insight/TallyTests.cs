@@ -37,6 +37,11 @@ public class TallyTests
         // A stone's blast is the Catapult's that threw it, a Bloater's burst the Bloater's own; both hurt friends too.
         { "Catapult", "Swordsman", true },
         { "Bloater", "Swordsman", true },
+        // The satellite's laser is the Rocket's that launched it; stares, gusts and pulses are their casters'.
+        { "Rocket", "Swordsman", false },
+        { "Medusa", "Swordsman", false },
+        { "Wind Spirit", "Swordsman", false },
+        { "Thunder God", "Clubber", false },
     };
 
     [Theory]

@@ -55,6 +55,6 @@ public class God : Behaviour
         var team = health.unit.holder.id;
         var own = unit.holder.id;
         bool enemy = own.Exists() && team.Exists() && own.enemyIds.Contains(team);
-        health.ApplyHP(enemy ? -damage : damage);
+        health.ApplyHP(enemy ? -damage : damage, unit.holder);
     }
 }

@@ -36,7 +36,7 @@ public class Kestrin : Behaviour
         {
             Vector3 up = holder.tr.up;
             target.rb.AddForce(new Vector2(up.x, up.y) * startSpeed, ForceMode2D.Impulse);
-            target.mainHealth.ApplyHP(-damage);
+            target.mainHealth.ApplyHP(-damage, holder);
         }
         if (gust.Exists()) gust.Play();
         if (AudioMan.i.Exists()) AudioMan.i.Play(shotClip);

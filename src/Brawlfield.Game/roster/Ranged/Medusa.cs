@@ -63,7 +63,7 @@ public class Medusa : Behaviour
             var unit = col.GetComponent<Unit>();
             if (!unit.Exists() || unit.dead || unit.holder.id == holder.id) continue;
             unit.ForceStop(forceStopTime);
-            unit.mainHealth.ApplyHP(-damage);
+            unit.mainHealth.ApplyHP(-damage, holder);
             stoned++;
         }
         lastStoned = stoned;

@@ -115,7 +115,7 @@ public class Satellite : Behaviour
             cap.enabled = true;
             cap.transform.position = target.tr.position;
         }
-        target.mainHealth.ApplyHP(-damage);
+        target.mainHealth.ApplyHP(-damage, holder);
         if (AudioMan.i.Exists()) AudioMan.i.Play(laserClip);
         state = State.Beam;
         wait = lazerDuration;

@@ -39,6 +39,8 @@ public class VantaRocket : Behaviour
             made.SetActive(true);
             satellite = made.GetComponent<Satellite>();
             if (satellite.Exists() && holder.id.Exists()) satellite.Set(holder.id);
+            // The satellite's laser counts for the launcher that fired the rocket.
+            if (satellite.Exists()) satellite.holder.owner = holder.unit.Exists() ? holder.unit : holder.owner;
         }
         Destroy(obj);
     }
