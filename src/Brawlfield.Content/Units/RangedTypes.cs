@@ -44,9 +44,9 @@ public static class RangedTypes
     /// </summary>
     public static readonly RangedType SpearThrower = new(
         new UnitType("Spear Thrower", UnitTypes.Tribe,
-            hp: 48, cost: 50, walk: 1.3f, stopDistance: 3.6f, lookSpeed: 3f, radius: 0.33f, mass: 1f, drag: 5f,
+            hp: 50, cost: 50, walk: 1.3f, stopDistance: 3.6f, lookSpeed: 3f, radius: 0.33f, mass: 1f, drag: 5f,
             null, new UnitVoice(ArrowShot, 0.7f, 1, 1.15f)),
-        new RangedWeapon(range: 4.5f, reload: 1.8f, spread: 3f, speed: 14f,
+        new RangedWeapon(range: 4.5f, reload: 1.7f, spread: 3f, speed: 14f,
             new ProjectileType("Spear", radius: 0.06f, tip: 0.28f, mass: 0.08f, damage: 20, ProjectileEnding.DamageThenDestroy,
                 new Trail(0.12f, 0.05f, new Color(1f, 1f, 1f, 0.5f)), ArrowHit, 0.75f),
             ArrowShot, 0.7f, Dust));
@@ -58,10 +58,10 @@ public static class RangedTypes
     /// </summary>
     public static readonly RangedType Archer = new(
         new UnitType("Archer", UnitTypes.Kingdom,
-            hp: 55, cost: 100, walk: 1.6f, stopDistance: 6f, lookSpeed: 3f, radius: 0.34f, mass: 0.9f, drag: 5f,
+            hp: 50, cost: 100, walk: 1.6f, stopDistance: 6f, lookSpeed: 3f, radius: 0.34f, mass: 0.9f, drag: 5f,
             null, new UnitVoice(ArrowShot, 1f, 2, 1.2f)),
         new RangedWeapon(range: 8f, reload: 1.1f, spread: 4f, speed: 30f,
-            new ProjectileType("Arrow", radius: 0.05f, tip: 0.22f, mass: 0.03f, damage: 15, ProjectileEnding.DamageThenDestroy,
+            new ProjectileType("Arrow", radius: 0.05f, tip: 0.22f, mass: 0.03f, damage: 14, ProjectileEnding.DamageThenDestroy,
                 new Trail(0.1f, 0.04f, new Color(1f, 1f, 1f, 0.5f)), ArrowHit, 1f),
             ArrowShot, 1f, Dust),
         retreat: true);
@@ -75,10 +75,10 @@ public static class RangedTypes
         new UnitType("Fire Archer", Dynasty,
             hp: 60, cost: 100, walk: 1.5f, stopDistance: 6f, lookSpeed: 3f, radius: 0.35f, mass: 0.9f, drag: 5f,
             null, new UnitVoice(ArrowShot, 0.9f, 3, 1.25f)),
-        new RangedWeapon(range: 7.5f, reload: 1.4f, spread: 4f, speed: 22f,
+        new RangedWeapon(range: 7.5f, reload: 1.5f, spread: 4f, speed: 22f,
             new ProjectileType("Fire Arrow", radius: 0.06f, tip: 0.2f, mass: 0.03f, damage: 10, ProjectileEnding.StickAndBurn,
                 new Trail(0.18f, 0.06f, new Color(1f, 0.55f, 0.15f, 0.8f)), ArrowHit, 1.1f,
-                fire: new Fire(damage: 6, every: 0.5f, life: 3f)),
+                fire: new Fire(damage: 5, every: 0.5f, life: 3f)),
             ArrowShot, 0.9f, Blaze));
 
     /// <summary>
@@ -88,7 +88,7 @@ public static class RangedTypes
     /// </summary>
     public static readonly RangedType AxeThrower = new(
         new UnitType("Axe Thrower", UnitTypes.Northmen,
-            hp: 90, cost: 100, walk: 1.6f, stopDistance: 4f, lookSpeed: 3f, radius: 0.37f, mass: 1.1f, drag: 5f,
+            hp: 75, cost: 100, walk: 1.6f, stopDistance: 4f, lookSpeed: 3f, radius: 0.37f, mass: 1.1f, drag: 5f,
             null, new UnitVoice(ArrowShot, 0.6f, 4, 1.05f)),
         new RangedWeapon(range: 5f, reload: 1.7f, spread: 2f, speed: 13f,
             new ProjectileType("Axe", radius: 0.14f, tip: 0f, mass: 0.15f, damage: 30, ProjectileEnding.PierceFriends,
@@ -105,7 +105,7 @@ public static class RangedTypes
             hp: 70, cost: 120, walk: 1.3f, stopDistance: 7f, lookSpeed: 3f, radius: 0.34f, mass: 1f, drag: 5f,
             null, new UnitVoice(Gunshot, 1f, 4, 0.85f)),
         new RangedWeapon(range: 9f, reload: 0.45f, spread: 7f, speed: 90f,
-            new ProjectileType("Rifle Bullet", radius: 0.04f, tip: 0.05f, mass: 0.01f, damage: 9, ProjectileEnding.DamageThenDestroy,
+            new ProjectileType("Rifle Bullet", radius: 0.04f, tip: 0.05f, mass: 0.01f, damage: 10, ProjectileEnding.DamageThenDestroy,
                 new Trail(0.06f, 0.03f, new Color(1f, 0.92f, 0.6f, 0.8f)), ArrowHit, 1.6f),
             Gunshot, 1f, new Color(1f, 0.85f, 0.4f, 1f)));
 

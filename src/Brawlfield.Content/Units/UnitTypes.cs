@@ -34,7 +34,7 @@ public static class UnitTypes
     /// </summary>
     public static readonly UnitType Clubber = new("Clubber", Tribe,
         hp: 75, cost: 40, walk: 1.5f, stopDistance: 0.68f, lookSpeed: 3f, radius: 0.36f, mass: 1f, drag: 5f,
-        new MeleeStrike(damage: 10, timeToShot: 1f, reach: 0.68f),
+        new MeleeStrike(damage: 11, timeToShot: 1f, reach: 0.68f),
         new UnitVoice(ClubBlow, 1f, 1, 1f));
 
     /// <summary>
@@ -42,7 +42,7 @@ public static class UnitTypes
     /// jam around a beast. 24 kills a Raider in two blows. 100 hit points survive one tusk, and a Tree Giant's 95.
     /// </summary>
     public static readonly UnitType Swordsman = new("Swordsman", Kingdom,
-        hp: 100, cost: 100, walk: 1.4f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.35f, mass: 1.3f, drag: 5f,
+        hp: 110, cost: 100, walk: 1.4f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.35f, mass: 1.3f, drag: 5f,
         new MeleeStrike(damage: 24, timeToShot: 0.9f, reach: 0.75f),
         new UnitVoice(SwordBlow, 1f, 2, 1f));
 
@@ -51,7 +51,7 @@ public static class UnitTypes
     /// beast from every side, and hard-hitting enough that the few in front count; two sword blows kill it.
     /// </summary>
     public static readonly UnitType Raider = new("Raider", Northmen,
-        hp: 45, cost: 60, walk: 2.6f, stopDistance: 0.64f, lookSpeed: 3.5f, radius: 0.36f, mass: 0.9f, drag: 5f,
+        hp: 50, cost: 60, walk: 2.6f, stopDistance: 0.64f, lookSpeed: 3.5f, radius: 0.36f, mass: 0.9f, drag: 5f,
         new MeleeStrike(damage: 15, timeToShot: 0.5f, reach: 0.64f),
         new UnitVoice(SwordBlow, 0.8f, 3, 1.1f));
 
@@ -61,7 +61,7 @@ public static class UnitTypes
     /// under Raiders and Swordsmen.
     /// </summary>
     public static readonly UnitType Mammoth = new("Mammoth", Tribe,
-        hp: 900, cost: 600, walk: 0.9f, stopDistance: 1.5f, lookSpeed: 1.5f, radius: 0.85f, mass: 14f, drag: 4f,
+        hp: 800, cost: 500, walk: 0.9f, stopDistance: 1.5f, lookSpeed: 1.5f, radius: 0.85f, mass: 14f, drag: 4f,
         new MeleeStrike(damage: 80, timeToShot: 1.6f, reach: 1.5f),
         new UnitVoice(ClubBlow, 0.6f, 4, 0.55f));
 
@@ -70,7 +70,7 @@ public static class UnitTypes
     /// Swordsman standing on 5, so it needs two blows for each, and eighteen Swordsmen bring two giants down.
     /// </summary>
     public static readonly UnitType TreeGiant = new("Tree Giant", Tribe,
-        hp: 2200, cost: 900, walk: 0.6f, stopDistance: 1.85f, lookSpeed: 1.2f, radius: 0.9f, mass: 22f, drag: 4f,
+        hp: 2600, cost: 750, walk: 0.6f, stopDistance: 1.85f, lookSpeed: 1.2f, radius: 0.9f, mass: 22f, drag: 4f,
         new MeleeStrike(damage: 95, timeToShot: 2f, reach: 1.85f),
         new UnitVoice(ClubBlow, 0.45f, 1, 0.5f),
         "Speaks the language of the desert");
@@ -82,7 +82,7 @@ public static class UnitTypes
     /// </summary>
     public static readonly UnitType Zombie = new("Zombie", Undead,
         hp: 75, cost: 25, walk: 0.8f, stopDistance: 0.6f, lookSpeed: 2f, radius: 0.35f, mass: 1f, drag: 5f,
-        new MeleeStrike(damage: 7, timeToShot: 1.2f, reach: 0.6f),
+        new MeleeStrike(damage: 8, timeToShot: 1.2f, reach: 0.6f),
         new UnitVoice(Punch, 0.85f, 2, 0.7f));
 
     /// <summary>

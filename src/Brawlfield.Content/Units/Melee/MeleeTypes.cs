@@ -23,7 +23,7 @@ public static class MeleeTypes
     /// push carries three times a Swordsman's mass into the line; 45 a blow every 1.1 s on 320 hit points.
     /// </summary>
     public static readonly UnitType Knight = new("Knight", UnitTypes.Kingdom,
-        hp: 320, cost: 250, walk: 1.8f, stopDistance: 0.95f, lookSpeed: 2.5f, radius: 0.45f, mass: 4f, drag: 5f,
+        hp: 290, cost: 250, walk: 1.8f, stopDistance: 0.95f, lookSpeed: 2.5f, radius: 0.45f, mass: 4f, drag: 5f,
         new MeleeStrike(damage: 45, timeToShot: 1.1f, reach: 0.95f),
         new UnitVoice(SwordBlow, 0.85f, 4, 0.8f))
     {
@@ -35,7 +35,7 @@ public static class MeleeTypes
     /// its first bite it fights on foot. 34 a bite every 0.9 s on 140 hit points.
     /// </summary>
     public static readonly UnitType Vampire = new("Vampire", UnitTypes.Legends,
-        hp: 140, cost: 130, walk: 1.3f, stopDistance: 0.7f, lookSpeed: 3.5f, radius: 0.36f, mass: 1f, drag: 5f,
+        hp: 130, cost: 130, walk: 1.3f, stopDistance: 0.7f, lookSpeed: 3.5f, radius: 0.36f, mass: 1f, drag: 5f,
         new MeleeStrike(damage: 34, timeToShot: 0.9f, reach: 0.7f),
         new UnitVoice(Punch, 1.3f, 2, 1.35f))
     {
@@ -48,7 +48,7 @@ public static class MeleeTypes
     /// to come in packs.
     /// </summary>
     public static readonly UnitType Wolf = new("Wolf", UnitTypes.Tribe,
-        hp: 75, cost: 75, walk: 3f, stopDistance: 1.6f, lookSpeed: 4.5f, radius: 0.25f, mass: 0.9f, drag: 5f,
+        hp: 65, cost: 80, walk: 3f, stopDistance: 1.6f, lookSpeed: 4.5f, radius: 0.25f, mass: 0.9f, drag: 5f,
         new MeleeStrike(damage: 20, timeToShot: 0.8f, reach: 0.62f),
         new UnitVoice(Punch, 1.1f, 3, 1.5f))
     {
@@ -60,8 +60,8 @@ public static class MeleeTypes
     /// blades strike 16 every 0.45 s, the quickest blows of the Northmen, on 170 hit points.
     /// </summary>
     public static readonly UnitType BladeDancer = new("Blade Dancer", UnitTypes.Northmen,
-        hp: 170, cost: 250, walk: 1.9f, stopDistance: 0.8f, lookSpeed: 4f, radius: 0.38f, mass: 1.1f, drag: 5f,
-        new MeleeStrike(damage: 16, timeToShot: 0.45f, reach: 0.8f),
+        hp: 200, cost: 220, walk: 1.9f, stopDistance: 0.8f, lookSpeed: 4f, radius: 0.38f, mass: 1.1f, drag: 5f,
+        new MeleeStrike(damage: 24, timeToShot: 0.45f, reach: 0.8f),
         new UnitVoice(SwordBlow, 1.25f, 1, 1.05f))
     {
         specials = [new LineRush(lineDistance: 4f, speedMultiplier: 2f, moveBackSpeed: 9f, bladeSeconds: 0.12f)],
@@ -73,7 +73,7 @@ public static class MeleeTypes
     /// heavy fist (40 every 1.2 s, 420 hit points) that knocks its target back.
     /// </summary>
     public static readonly UnitType BearBrawler = new("Bear Brawler", UnitTypes.Northmen,
-        hp: 420, cost: 450, walk: 1.3f, stopDistance: 0.85f, lookSpeed: 3f, radius: 0.43f, mass: 3f, drag: 5f,
+        hp: 350, cost: 500, walk: 1.3f, stopDistance: 0.85f, lookSpeed: 3f, radius: 0.43f, mass: 3f, drag: 5f,
         new MeleeStrike(damage: 40, timeToShot: 1.2f, reach: 0.85f),
         new UnitVoice(Punch, 0.75f, 4, 0.65f))
     {
@@ -88,11 +88,11 @@ public static class MeleeTypes
     /// strikes 18 every 1 s, as before. At a Swordsman's price (100) it is the line that holds against shooters.
     /// </summary>
     public static readonly UnitType Hoplite = new("Hoplite", UnitTypes.Kingdom,
-        hp: 110, cost: 100, walk: 1.2f, stopDistance: 0.72f, lookSpeed: 3f, radius: 0.34f, mass: 1.6f, drag: 5f,
+        hp: 110, cost: 110, walk: 1.2f, stopDistance: 0.72f, lookSpeed: 3f, radius: 0.34f, mass: 1.6f, drag: 5f,
         new MeleeStrike(damage: 18, timeToShot: 1f, reach: 0.72f),
         new UnitVoice(SwordBlow, 1.15f, 2, 0.9f))
     {
-        specials = [new ShieldAndSword(shieldHp: 160, shieldRadius: 0.25f)],
+        specials = [new ShieldAndSword(shieldHp: 140, shieldRadius: 0.25f)],
     };
 
     public static readonly IReadOnlyList<UnitType> units = [Knight, Vampire, Wolf, BladeDancer, BearBrawler, Hoplite];

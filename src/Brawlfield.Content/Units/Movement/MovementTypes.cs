@@ -43,8 +43,8 @@ public static class MovementTypes
     /// battle ended over their graves.
     /// </summary>
     public static readonly UnitType Undying = new("Undying", UnitTypes.Legends,
-        hp: 150, cost: 250, walk: 1.3f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.38f, mass: 1.4f, drag: 5f,
-        new MeleeStrike(damage: 26, timeToShot: 1f, reach: 0.75f),
+        hp: 160, cost: 230, walk: 1.3f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.38f, mass: 1.4f, drag: 5f,
+        new MeleeStrike(damage: 30, timeToShot: 1f, reach: 0.75f),
         new UnitVoice(SwordBlow, 0.7f, 2, 0.8f))
     {
         specials = [new Resurrection(noDeadTimes: 2, deathTimeDuration: 3f)],
@@ -56,8 +56,8 @@ public static class MovementTypes
     /// strikes no one and no one strikes it in melee; it lands wherever the flight ends, often in the enemy's rear.
     /// </summary>
     public static readonly UnitType Dragon = new("Dragon", UnitTypes.Legends,
-        hp: 1600, cost: 1000, walk: 1.1f, stopDistance: 1.35f, lookSpeed: 2f, radius: 0.55f, mass: 12f, drag: 4f,
-        new MeleeStrike(damage: 70, timeToShot: 1.2f, reach: 1.35f),
+        hp: 1800, cost: 1000, walk: 1.1f, stopDistance: 1.35f, lookSpeed: 2f, radius: 0.55f, mass: 12f, drag: 4f,
+        new MeleeStrike(damage: 75, timeToShot: 1.2f, reach: 1.35f),
         new UnitVoice(ClubBlow, 0.5f, 4, 0.45f))
     {
         specials = [new DragonFlight(durationGo: 6f, durationFly: 3f, flyUpSpeedPercent: 150f)],
@@ -70,7 +70,7 @@ public static class MovementTypes
     /// near enough to be frozen, and the Mammoth's 80 takes four blows from 300 but kills one every blow it lands.
     /// </summary>
     public static readonly UnitType Snail = new("Snail", UnitTypes.Tribe,
-        hp: 300, cost: 100, walk: 0.5f, stopDistance: 0.5f, lookSpeed: 1f, radius: 0.28f, mass: 3f, drag: 8f,
+        hp: 340, cost: 100, walk: 0.5f, stopDistance: 0.5f, lookSpeed: 1f, radius: 0.28f, mass: 3f, drag: 8f,
         new MeleeStrike(damage: 12, timeToShot: 1f, reach: 0.5f),
         new UnitVoice(Punch, 0.7f, 4, 1.2f), "Tap the logo to find me")
     {
@@ -84,7 +84,7 @@ public static class MovementTypes
     /// close.
     /// </summary>
     public static readonly UnitType ZeroPunchMan = new("Zero Punch Man", UnitTypes.Modern,
-        hp: 900, cost: 1000, walk: 1.2f, stopDistance: 0.7f, lookSpeed: 4f, radius: 0.35f, mass: 2f, drag: 5f,
+        hp: 800, cost: 1000, walk: 1.2f, stopDistance: 0.7f, lookSpeed: 4f, radius: 0.35f, mass: 2f, drag: 5f,
         new MeleeStrike(damage: 300, timeToShot: 1f, reach: 0.75f),
         new UnitVoice(Punch, 0.9f, 1, 0.9f), "Finish the campaign")
     {
