@@ -61,7 +61,7 @@ public static class RangedTypes
             hp: 50, cost: 100, walk: 1.6f, stopDistance: 6f, lookSpeed: 3f, radius: 0.34f, mass: 0.9f, drag: 5f,
             null, new UnitVoice(ArrowShot, 1f, 2, 1.2f)),
         new RangedWeapon(range: 8f, reload: 1.1f, spread: 4f, speed: 30f,
-            new ProjectileType("Arrow", radius: 0.05f, tip: 0.22f, mass: 0.03f, damage: 14, ProjectileEnding.DamageThenDestroy,
+            new ProjectileType("Arrow", radius: 0.05f, tip: 0.22f, mass: 0.03f, damage: 15, ProjectileEnding.DamageThenDestroy,
                 new Trail(0.1f, 0.04f, new Color(1f, 1f, 1f, 0.5f)), ArrowHit, 1f),
             ArrowShot, 1f, Dust),
         retreat: true);

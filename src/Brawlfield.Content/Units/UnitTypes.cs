@@ -51,7 +51,7 @@ public static class UnitTypes
     /// beast from every side, and hard-hitting enough that the few in front count; two sword blows kill it.
     /// </summary>
     public static readonly UnitType Raider = new("Raider", Northmen,
-        hp: 50, cost: 60, walk: 2.6f, stopDistance: 0.64f, lookSpeed: 3.5f, radius: 0.36f, mass: 0.9f, drag: 5f,
+        hp: 48, cost: 60, walk: 2.6f, stopDistance: 0.64f, lookSpeed: 3.5f, radius: 0.36f, mass: 0.9f, drag: 5f,
         new MeleeStrike(damage: 15, timeToShot: 0.5f, reach: 0.64f),
         new UnitVoice(SwordBlow, 0.8f, 3, 1.1f));
 

@@ -43,8 +43,8 @@ public static class MovementTypes
     /// battle ended over their graves.
     /// </summary>
     public static readonly UnitType Undying = new("Undying", UnitTypes.Legends,
-        hp: 160, cost: 230, walk: 1.3f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.38f, mass: 1.4f, drag: 5f,
-        new MeleeStrike(damage: 30, timeToShot: 1f, reach: 0.75f),
+        hp: 165, cost: 230, walk: 1.3f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.38f, mass: 1.4f, drag: 5f,
+        new MeleeStrike(damage: 28, timeToShot: 1f, reach: 0.75f),
         new UnitVoice(SwordBlow, 0.7f, 2, 0.8f))
     {
         specials = [new Resurrection(noDeadTimes: 2, deathTimeDuration: 3f)],
@@ -57,7 +57,7 @@ public static class MovementTypes
     /// </summary>
     public static readonly UnitType Dragon = new("Dragon", UnitTypes.Legends,
         hp: 1800, cost: 1000, walk: 1.1f, stopDistance: 1.35f, lookSpeed: 2f, radius: 0.55f, mass: 12f, drag: 4f,
-        new MeleeStrike(damage: 75, timeToShot: 1.2f, reach: 1.35f),
+        new MeleeStrike(damage: 70, timeToShot: 1.2f, reach: 1.35f),
         new UnitVoice(ClubBlow, 0.5f, 4, 0.45f))
     {
         specials = [new DragonFlight(durationGo: 6f, durationFly: 3f, flyUpSpeedPercent: 150f)],
