@@ -44,7 +44,7 @@ public static class RangedTypes
     /// </summary>
     public static readonly RangedType SpearThrower = new(
         new UnitType("Spear Thrower", UnitTypes.Tribe,
-            hp: 50, cost: 50, walk: 1.3f, stopDistance: 3.6f, lookSpeed: 3f, radius: 0.33f, mass: 1f, drag: 5f,
+            hp: 48, cost: 50, walk: 1.3f, stopDistance: 3.6f, lookSpeed: 3f, radius: 0.33f, mass: 1f, drag: 5f,
             null, new UnitVoice(ArrowShot, 0.7f, 1, 1.15f)),
         new RangedWeapon(range: 4.5f, reload: 1.7f, spread: 3f, speed: 14f,
             new ProjectileType("Spear", radius: 0.06f, tip: 0.28f, mass: 0.08f, damage: 20, ProjectileEnding.DamageThenDestroy,
@@ -78,7 +78,7 @@ public static class RangedTypes
         new RangedWeapon(range: 7.5f, reload: 1.5f, spread: 4f, speed: 22f,
             new ProjectileType("Fire Arrow", radius: 0.06f, tip: 0.2f, mass: 0.03f, damage: 10, ProjectileEnding.StickAndBurn,
                 new Trail(0.18f, 0.06f, new Color(1f, 0.55f, 0.15f, 0.8f)), ArrowHit, 1.1f,
-                fire: new Fire(damage: 5, every: 0.5f, life: 3f)),
+                fire: new Fire(damage: 6, every: 0.5f, life: 3f)),
             ArrowShot, 0.9f, Blaze));
 
     /// <summary>
@@ -88,7 +88,7 @@ public static class RangedTypes
     /// </summary>
     public static readonly RangedType AxeThrower = new(
         new UnitType("Axe Thrower", UnitTypes.Northmen,
-            hp: 75, cost: 100, walk: 1.6f, stopDistance: 4f, lookSpeed: 3f, radius: 0.37f, mass: 1.1f, drag: 5f,
+            hp: 80, cost: 100, walk: 1.6f, stopDistance: 4f, lookSpeed: 3f, radius: 0.37f, mass: 1.1f, drag: 5f,
             null, new UnitVoice(ArrowShot, 0.6f, 4, 1.05f)),
         new RangedWeapon(range: 5f, reload: 1.7f, spread: 2f, speed: 13f,
             new ProjectileType("Axe", radius: 0.14f, tip: 0f, mass: 0.15f, damage: 30, ProjectileEnding.PierceFriends,
@@ -102,10 +102,10 @@ public static class RangedTypes
     /// </summary>
     public static readonly RangedType Rifleman = new(
         new UnitType("Rifleman", UnitTypes.Modern,
-            hp: 70, cost: 120, walk: 1.3f, stopDistance: 7f, lookSpeed: 3f, radius: 0.34f, mass: 1f, drag: 5f,
+            hp: 65, cost: 120, walk: 1.3f, stopDistance: 7f, lookSpeed: 3f, radius: 0.34f, mass: 1f, drag: 5f,
             null, new UnitVoice(Gunshot, 1f, 4, 0.85f)),
-        new RangedWeapon(range: 9f, reload: 0.45f, spread: 7f, speed: 90f,
-            new ProjectileType("Rifle Bullet", radius: 0.04f, tip: 0.05f, mass: 0.01f, damage: 10, ProjectileEnding.DamageThenDestroy,
+        new RangedWeapon(range: 9f, reload: 0.42f, spread: 7f, speed: 90f,
+            new ProjectileType("Rifle Bullet", radius: 0.04f, tip: 0.05f, mass: 0.01f, damage: 9, ProjectileEnding.DamageThenDestroy,
                 new Trail(0.06f, 0.03f, new Color(1f, 0.92f, 0.6f, 0.8f)), ArrowHit, 1.6f),
             Gunshot, 1f, new Color(1f, 0.85f, 0.4f, 1f)));
 

@@ -42,7 +42,7 @@ public static class UnitTypes
     /// jam around a beast. 24 kills a Raider in two blows. 100 hit points survive one tusk, and a Tree Giant's 95.
     /// </summary>
     public static readonly UnitType Swordsman = new("Swordsman", Kingdom,
-        hp: 110, cost: 100, walk: 1.4f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.35f, mass: 1.3f, drag: 5f,
+        hp: 100, cost: 100, walk: 1.4f, stopDistance: 0.75f, lookSpeed: 3f, radius: 0.35f, mass: 1.3f, drag: 5f,
         new MeleeStrike(damage: 24, timeToShot: 0.9f, reach: 0.75f),
         new UnitVoice(SwordBlow, 1f, 2, 1f));
 
@@ -61,7 +61,7 @@ public static class UnitTypes
     /// under Raiders and Swordsmen.
     /// </summary>
     public static readonly UnitType Mammoth = new("Mammoth", Tribe,
-        hp: 800, cost: 500, walk: 0.9f, stopDistance: 1.5f, lookSpeed: 1.5f, radius: 0.85f, mass: 14f, drag: 4f,
+        hp: 950, cost: 600, walk: 1.1f, stopDistance: 1.5f, lookSpeed: 1.5f, radius: 0.85f, mass: 14f, drag: 4f,
         new MeleeStrike(damage: 80, timeToShot: 1.6f, reach: 1.5f),
         new UnitVoice(ClubBlow, 0.6f, 4, 0.55f));
 

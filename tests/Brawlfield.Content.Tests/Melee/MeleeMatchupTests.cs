@@ -16,9 +16,9 @@ public class MeleeMatchupTests
         // why, winner, loser
         { "the charge breaks a line of swords", "Knight", "Swordsman" },
         { "the bat crosses the rifles' range before their volleys count", "Vampire", "Rifleman" },
-        { "the slow beast swings at nothing between the bites", "Wolf", "Mammoth" },
+        { "fast feet reach the bows before the fires add up", "Wolf", "Fire Archer" },
         { "the rush and the quick blades cut down fast fragile raiders", "Blade Dancer", "Raider" },
-        { "a long fight makes the brawler a beast", "Bear Brawler", "Mammoth" },
+        { "a long fight makes the brawler a beast", "Bear Brawler", "Dragon" },
         { "the shield soaks the bullets, and the cheaper line wins", "Hoplite", "Rifleman" },
     };
 
