@@ -73,7 +73,7 @@ public static class MeleeTypes
     /// heavy fist (40 every 1.2 s, 420 hit points) that knocks its target back.
     /// </summary>
     public static readonly UnitType BearBrawler = new("Bear Brawler", UnitTypes.Northmen,
-        hp: 350, cost: 500, walk: 1.3f, stopDistance: 0.85f, lookSpeed: 3f, radius: 0.43f, mass: 3f, drag: 5f,
+        hp: 330, cost: 500, walk: 1.3f, stopDistance: 0.85f, lookSpeed: 3f, radius: 0.43f, mass: 3f, drag: 5f,
         new MeleeStrike(damage: 40, timeToShot: 1.2f, reach: 0.85f),
         new UnitVoice(Punch, 0.75f, 4, 0.65f))
     {
