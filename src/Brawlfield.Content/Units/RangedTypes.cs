@@ -34,7 +34,7 @@ public static class RangedTypes
     // Riflemen shred the slow and the big and the Archers and lose to Clubbers, Wolves, Knights, Hoplites, the Vampire
     // and fire; the Giant Slinger beats the beasts, the Dragon and the Zero Punch Man and is brought down by Spear
     // Throwers, Raiders, Zombies and fire. Every type wins somewhere, and each beats a dearer one somewhere. Archers
-    // and Spear Throwers no longer settle each other: at these numbers the two are about even.
+    // still outrange Spear Throwers in blocks of 1200, but in the lab's blocks of 1000 and 2000 the two are about even.
 
     private static readonly Color Dust = new(0.95f, 0.9f, 0.78f, 0.8f);
     private static readonly Color Blaze = new(1f, 0.78f, 0.3f, 0.95f);
@@ -70,7 +70,7 @@ public static class RangedTypes
         retreat: true);
 
     /// <summary>
-    /// Arrows that stick and burn: 10 at the hit and then 6 every half second for 3 s, 46 an arrow if the victim
+    /// Arrows that stick and burn: 10 at the hit and then 6 every half second for 3 s, 40 an arrow if the victim
     /// lives that long, one every 1.5 s. Against a big or slow body every fire pays in full and several burn at once;
     /// against a crowd of small ones most fires die with their victims, and the fast ones (Raiders, Runners, Wolves)
     /// reach it before the burns add up.
