@@ -12,11 +12,11 @@ public static class MeleeTypes
     // inside the Meadow's walls (blocks facing each other, each side placed first in turn, three seeds) at 1000 and at
     // 2000 a side; the clear results at 1500 are kept as the melee "matchups" battle tests. What came out: the Knight
     // breaks Swordsmen, Riflemen and the Slinger and falls to Hoplites, Raiders and fire; the Bear Brawler outgrows
-    // Mammoths and Dragons and is shot down by every shooter but the thrower of spears; the Blade Dancer cuts down
-    // Raiders, Wolves, Hoplites and every crowd and loses to every shooter; the Hoplite's shield soaks rifle fire and
+    // Mammoths and Dragons and is shot down by Archers, Fire Archers, Axe Throwers and Riflemen; the Blade Dancer cuts down
+    // Raiders, Wolves, Hoplites and every crowd and loses to every shooter but the Spear Thrower; the Hoplite's shield soaks rifle fire and
     // arrows, and its cheaper line beats Riflemen, Archers and Knights, but axes, fire and crowds break it; the
     // Vampire's bat crosses any shooter's range (Riflemen, Spear Throwers, Fire Archers); the Wolf, cheapest of the
-    // six, runs down every shooter but the Spear Thrower and loses to the armoured and the big. At first the Wolf at
+    // six, runs down the bows, the axes and the rifles and loses to the armoured and the big. At first the Wolf at
     // 75 and 75 hit points, the Hoplite at 100 with a 160 shield and the Bear Brawler at 450 with 420 hit points won
     // four matchups in five; the Blade Dancer at 250 won one in six.
 
@@ -36,8 +36,8 @@ public static class MeleeTypes
 
     /// <summary>
     /// Vampire: flies in as a bat at 2.4 times its walk, so it reaches the shooters before their volleys count; after
-    /// its first bite it fights on foot. 34 a bite every 0.9 s on 130 hit points: on foot the Swordsman's 24 and the
-    /// Knight's 45 outlast it.
+    /// its first bite it fights on foot. 34 a bite every 0.9 s on 130 hit points: on foot Knights and Snails outlast
+    /// it.
     /// </summary>
     public static readonly UnitType Vampire = new("Vampire", UnitTypes.Legends,
         hp: 130, cost: 130, walk: 1.3f, stopDistance: 0.7f, lookSpeed: 3.5f, radius: 0.36f, mass: 1f, drag: 5f,
@@ -62,7 +62,7 @@ public static class MeleeTypes
 
     /// <summary>
     /// Blade Dancer: within 4 of its target it rushes at twice its walk until it strikes, then springs back and whirls
-    /// round for a second, so its blades are ready every 0.45 s but land about once a rush: each blow must count, 24
+    /// round for a second, so its blades are ready every 0.45 s but land far less often: each blow must count, 24
     /// (two kill a Raider) on 200 hit points, for 220.
     /// </summary>
     public static readonly UnitType BladeDancer = new("Blade Dancer", UnitTypes.Northmen,
@@ -93,7 +93,7 @@ public static class MeleeTypes
     /// Hoplite: the shield before the chest takes what comes at it from the front (arrows, bullets, spears, blows
     /// that reach it) with 140 hit points of its own before the 110 of the body; the sword drawn when it breaks
     /// strikes 18 every 1 s, as before. For 110, a little above a Swordsman, it is the line that holds against rifles
-    /// and bows; axes come round the shield's edge and fire burns behind it.
+    /// and bows; Axe Throwers, Fire Archers and crowds beat it.
     /// </summary>
     public static readonly UnitType Hoplite = new("Hoplite", UnitTypes.Kingdom,
         hp: 110, cost: 110, walk: 1.2f, stopDistance: 0.72f, lookSpeed: 3f, radius: 0.34f, mass: 1.6f, drag: 5f,
