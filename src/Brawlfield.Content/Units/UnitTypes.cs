@@ -33,8 +33,9 @@ public static class UnitTypes
     // Swordsmen, Raiders and every thrower; Clubbers walk through the bows, the rifles, the axes and the Slinger, wear
     // the Dragon down, and drown Swordsmen in small blocks (not in large ones, where the jam blunts them); the Mammoth
     // crushes Clubbers and Zombies once several field, the Tree Giant crushes Clubbers and Mammoths; Runners and
-    // Raiders bring the beasts down, and Runners fall to everything that hits back. Every type wins somewhere, and each cheap type beats an
-    // expensive one somewhere. The body radius is the art's figure's, so what a unit bumps into is what is seen.
+    // Raiders bring the beasts down, and Runners fall to everything that hits back. Every type wins somewhere, and each
+    // cheap type beats an expensive one somewhere. The body radius is the art's figure's, so what a unit bumps into is
+    // what is seen.
 
     /// <summary>
     /// The cheapest fighter: many bodies with modest blows. 75 hit points survive three sword blows (24) and a dragon's

@@ -12,13 +12,13 @@ public static class MeleeTypes
     // inside the Meadow's walls (blocks facing each other, each side placed first in turn, three seeds) at 1000 and at
     // 2000 a side; the clear results at 1500 are kept as the melee "matchups" battle tests. What came out: the Knight
     // breaks Swordsmen, Riflemen and the Slinger and falls to Hoplites, Raiders and fire; the Bear Brawler outgrows
-    // Mammoths and Dragons and is shot down by Archers, Fire Archers, Axe Throwers and Riflemen; the Blade Dancer cuts down
-    // Raiders, Wolves, Hoplites and every crowd and loses to every shooter but the Spear Thrower; the Hoplite's shield soaks rifle fire and
-    // arrows, and its cheaper line beats Riflemen, Archers and Knights, but axes, fire and crowds break it; the
-    // Vampire's bat crosses any shooter's range (Riflemen, Spear Throwers, Fire Archers); the Wolf, cheapest of the
-    // six, runs down the bows, the axes and the rifles and loses to the armoured and the big. At first the Wolf at
-    // 75 and 75 hit points, the Hoplite at 100 with a 160 shield and the Bear Brawler at 450 with 420 hit points won
-    // four matchups in five; the Blade Dancer at 250 won one in six.
+    // Mammoths and Dragons and is shot down by Archers, Fire Archers, Axe Throwers and Riflemen; the Blade Dancer cuts
+    // down Raiders, Wolves, Hoplites and every crowd and loses to every shooter but the Spear Thrower; the Hoplite's
+    // shield soaks rifle fire and arrows, and its cheaper line beats Riflemen, Archers and Knights, but axes, fire and
+    // crowds break it; the Vampire's bat crosses any shooter's range (Riflemen, Spear Throwers, Fire Archers); the
+    // Wolf, cheapest of the six, runs down the bows, the axes and the rifles and loses to the armoured and the big. At
+    // first the Wolf at 75 and 75 hit points, the Hoplite at 100 with a 160 shield and the Bear Brawler at 450 with 420
+    // hit points won four matchups in five; the Blade Dancer at 250 won one in six.
 
     /// <summary>
     /// Knight: a heavy rider that crosses the field in a charge. Its timer fills while the armies are placed, so the
