@@ -42,7 +42,7 @@ public static class MovementTypes
     /// <summary>
     /// Three lives of 165 hit points, each back after 3 s in the grave where it fell: 495 to kill for 230, and a
     /// greatsword of 28 a second. Alone or in fours it dies too often all at once (the battle ends over the graves), so
-    /// it is worth most in eights and more. At 250 with 150 and 26 it won two matchups in five; at 210 with 175 and
+    /// it is worth most in eights and more. At 250 with 150 and 26 it won two matchups in five; at 230 with 175 and
     /// 30 it won three in four.
     /// </summary>
     public static readonly UnitType Undying = new("Undying", UnitTypes.Legends,
@@ -56,9 +56,9 @@ public static class MovementTypes
     /// <summary>
     /// The centrepiece: 1800 hit points for 1000 (1600 won under a third of its matchups). 6 s on foot, where its 70
     /// every 1.2 s (a Clubber lives through one; at 75 Clubbers no longer wore it down) and twelve times a Swordsman's
-    /// mass hold the front, then
-    /// 3 s aloft at two and a half times its walk, over the crowd to the shooters and stragglers behind it. Aloft it
-    /// strikes no one and no one strikes it in melee; it lands wherever the flight ends, often in the enemy's rear.
+    /// mass hold the front, then 3 s aloft at two and a half times its walk, over the crowd to the shooters and
+    /// stragglers behind it. Aloft it strikes no one and no one strikes it in melee; it lands wherever the flight
+    /// ends, often in the enemy's rear.
     /// </summary>
     public static readonly UnitType Dragon = new("Dragon", UnitTypes.Legends,
         hp: 1800, cost: 1000, walk: 1.1f, stopDistance: 1.35f, lookSpeed: 2f, radius: 0.55f, mass: 12f, drag: 4f,
@@ -72,7 +72,7 @@ public static class MovementTypes
     /// The secret frost trap: crawls, bites weakly, and has 340 hit points for 100; each hit after it moves again pulls
     /// it into its shell for 3 s and freezes everything within 2 (friends too) to a third of its speed for 3 s, so
     /// enemies that walk up to it crowd in slowly. A wall of shells outlasts the small melee types; shooters never come
-    /// near enough to be frozen. The Mammoth's 80 needs five blows for 340, and the frozen beast lands them too slowly.
+    /// near enough to be frozen. The Mammoth's 80 needs five blows for 340, and Snails beat Mammoths.
     /// </summary>
     public static readonly UnitType Snail = new("Snail", UnitTypes.Tribe,
         hp: 340, cost: 100, walk: 0.5f, stopDistance: 0.5f, lookSpeed: 1f, radius: 0.28f, mass: 3f, drag: 8f,
