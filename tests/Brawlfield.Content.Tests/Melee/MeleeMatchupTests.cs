@@ -5,7 +5,7 @@ namespace Brawlfield.Content.Tests.Melee;
 
 /// <summary>
 /// The matchups the melee specials' numbers were tuned with, the clear ones: at equal money the first army wins from
-/// either side of the field. Each special type wins one of them, and most beat a dearer type.
+/// either side of the field. Each special type wins one of them, and half of them beat a dearer type.
 /// </summary>
 public class MeleeMatchupTests
 {
