@@ -56,7 +56,7 @@ public static class RangedTypes
 
     /// <summary>
     /// The long bow: 8 of range, the longest but the rifle's, and faster feet (1.6) than the Clubber, the Swordsman
-    /// and the Spear Thrower, so it backs away from them while it shoots. 15 an arrow every 1.1 s; 50 hit points (six
+    /// and the Spear Thrower, so it backs away from them while it shoots. 15 an arrow every 1.1 s; 50 hit points (five
     /// bullets, three sword blows), so it must not be caught: Runners, Wolves and massed Clubbers catch it at the wall.
     /// </summary>
     public static readonly RangedType Archer = new(
@@ -88,7 +88,7 @@ public static class RangedTypes
     /// <summary>
     /// The heavy thrower: a spinning axe of 30 every 1.7 s that flies through friends and walls and stops in the first
     /// enemy it hurts, two of them kill a Raider, three a Clubber, four a Swordsman. It is a trigger, so it flies at
-    /// 13, slow enough never to step over a body. 80 hit points take six arrows or nine bullets: against Riflemen it
+    /// 13, slow enough never to step over a body. 80 hit points take six arrows or eight bullets: against Riflemen it
     /// is now about even, and the Crossfire's Clubber line with Axe Throwers behind it still wins.
     /// </summary>
     public static readonly RangedType AxeThrower = new(
@@ -101,18 +101,17 @@ public static class RangedTypes
             ArrowShot, 0.6f, Dust));
 
     /// <summary>
-    /// Fast shots with spread: 9 a bullet every 0.42 s at 90 units a second, the most damage a second of the
+    /// Fast shots with spread: 10 a bullet every 0.45 s at 90 units a second, the most damage a second of the
     /// shooters and the longest range (9), but 7° either way, so at full range half the bullets miss a single body
-    /// and land in the crowd behind it. 65 hit points; ten of them at 1200 are few bodies: a crowd of Clubbers walks
-    /// through them. At 0.45 s they won a third of their matchups; 10 a bullet instead turned the Axe Thrower's and the
-    /// Fire Archer's matchups round.
+    /// and land in the crowd behind it. 65 hit points (five arrows, three axes); ten of them at 1200 are few bodies:
+    /// a crowd of Clubbers walks through them. With 9 a bullet they won a third of their matchups.
     /// </summary>
     public static readonly RangedType Rifleman = new(
         new UnitType("Rifleman", UnitTypes.Modern,
             hp: 65, cost: 120, walk: 1.3f, stopDistance: 7f, lookSpeed: 3f, radius: 0.34f, mass: 1f, drag: 5f,
             null, new UnitVoice(Gunshot, 1f, 4, 0.85f)),
-        new RangedWeapon(range: 9f, reload: 0.42f, spread: 7f, speed: 90f,
-            new ProjectileType("Rifle Bullet", radius: 0.04f, tip: 0.05f, mass: 0.01f, damage: 9, ProjectileEnding.DamageThenDestroy,
+        new RangedWeapon(range: 9f, reload: 0.45f, spread: 7f, speed: 90f,
+            new ProjectileType("Rifle Bullet", radius: 0.04f, tip: 0.05f, mass: 0.01f, damage: 10, ProjectileEnding.DamageThenDestroy,
                 new Trail(0.06f, 0.03f, new Color(1f, 0.92f, 0.6f, 0.8f)), ArrowHit, 1.6f),
             Gunshot, 1f, new Color(1f, 0.85f, 0.4f, 1f)));
 
