@@ -31,8 +31,8 @@ public static class RangedTypes
     // Wolves, Clubbers, Hoplites, Fire Archers and Riflemen; Fire Archers burn down anything big or well armoured
     // (both beasts, the Slinger, the Knight, the Bear Brawler, Riflemen, Archers) and lose to the fast and the many;
     // Axe Throwers cut down sword and shield lines and the Bear Brawler and lose to crowds, Wolves and the Tree Giant;
-    // Riflemen shred the slow and the big and the Archers and lose to Clubbers, Wolves, Knights, Hoplites, the Vampire
-    // and fire; the Giant Slinger beats the beasts, the Dragon and the Zero Punch Man and is brought down by Spear
+    // Riflemen shred the slow and the big and the Archers and lose to Clubbers, Runners, Wolves, Knights, Hoplites, the
+    // Vampire and fire; the Giant Slinger beats the beasts, the Dragon and the Zero Punch Man and is brought down by Spear
     // Throwers, Raiders, Zombies and fire. Every type wins somewhere, and each beats a dearer one somewhere. Archers
     // still outrange Spear Throwers in blocks of 1200, but in the lab's blocks of 1000 and 2000 the two are about even.
 
@@ -89,7 +89,7 @@ public static class RangedTypes
     /// The heavy thrower: a spinning axe of 30 every 1.7 s that flies through friends and walls and stops in the first
     /// enemy it hurts, two of them kill a Raider, three a Clubber, four a Swordsman. It is a trigger, so it flies at
     /// 13, slow enough never to step over a body. 80 hit points take six arrows or eight bullets: against Riflemen it
-    /// is now about even, and the Crossfire's Clubber line with Axe Throwers behind it still wins.
+    /// wins more often than not, and the Crossfire's Clubber line with Axe Throwers behind it still wins.
     /// </summary>
     public static readonly RangedType AxeThrower = new(
         new UnitType("Axe Thrower", UnitTypes.Northmen,

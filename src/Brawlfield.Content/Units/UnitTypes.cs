@@ -104,7 +104,7 @@ public static class UnitTypes
     /// <summary>
     /// The fast zombie: the quickest feet on the field (2.9) and quick scratches (9 every 0.55 s) on 35 hit points. It
     /// loses to anything that hits back in numbers, swarms a beast before it has swung twice, and reaches the bows, the
-    /// axes and the Giant Slinger before their volleys count.
+    /// axes, the rifles and the Giant Slinger before their volleys count.
     /// </summary>
     public static readonly UnitType Runner = new("Runner", Undead,
         hp: 35, cost: 35, walk: 2.9f, stopDistance: 0.55f, lookSpeed: 4f, radius: 0.32f, mass: 0.8f, drag: 5f,
