@@ -25,14 +25,14 @@ public static class RangedTypes
     // - The field's edge. A retreating Archer backs off only until it meets the wall, so kiting buys a few seconds.
     // Projectiles fly without drag and go a quarter past their range; solid ones are swept through every step, the
     // two that are triggers (axe, fire arrow) fly slower than a step's worth of the thinnest body.
-    // The circle that comes out at equal money: Spear Throwers beat the slow and the few (Giant Slingers, Fire
-    // Archers, Axe Throwers, Snails, the Zero Punch Man) and lose to the Zombie horde, the Vampire's bat, the Undying
-    // and the Dragon; Archers beat the slow melee, both beasts, the Bear Brawler and the Dragon, and fall to Runners,
-    // Wolves, Clubbers, Hoplites, Fire Archers and Riflemen; Fire Archers burn down anything big or well armoured
-    // (both beasts, the Slinger, the Knight, the Bear Brawler, Riflemen, Archers) and lose to the fast and the many;
-    // Axe Throwers cut down sword and shield lines and the Bear Brawler and lose to crowds, Wolves and the Tree Giant;
-    // Riflemen shred the slow and the big and the Archers and lose to Clubbers, Runners, Wolves, Knights, Hoplites, the
-    // Vampire and fire; the Giant Slinger beats the beasts, the Dragon and the Zero Punch Man and is brought down by Spear
+    // The circle that comes out at equal money: Spear Throwers beat the slow and the few (Giant Slingers, Fire Archers,
+    // Axe Throwers, Snails, the Zero Punch Man) and lose to the Zombie horde, the Vampire's bat, the Undying and the
+    // Dragon; Archers beat the slow melee, both beasts, the Bear Brawler and the Dragon, and fall to Runners, Wolves,
+    // Clubbers, Hoplites, Fire Archers and Riflemen; Fire Archers burn down anything big or well armoured (both beasts,
+    // the Slinger, the Knight, the Bear Brawler, Riflemen, Archers) and lose to the fast and the many; Axe Throwers cut
+    // down sword and shield lines and the Bear Brawler and lose to crowds, Wolves and the Tree Giant; Riflemen shred
+    // the slow and the big and the Archers and lose to Clubbers, Runners, Wolves, Knights, Hoplites, the Vampire and
+    // fire; the Giant Slinger beats the beasts, the Dragon and the Zero Punch Man and is brought down by Spear
     // Throwers, Raiders, Zombies and fire. Every type wins somewhere, and each beats a dearer one somewhere. Archers
     // still outrange Spear Throwers in blocks of 1200, but in the lab's blocks of 1000 and 2000 the two are about even.
 
