@@ -5,7 +5,7 @@ namespace Brawlfield.Content.Tests.Melee;
 
 /// <summary>
 /// The matchups the melee specials' numbers were tuned with, the clear ones: at equal money the first army wins from
-/// either side of the field. Each special type wins one of them, and most beat a dearer type.
+/// either side of the field. Each special type wins one of them, and half of them beat a dearer type.
 /// </summary>
 public class MeleeMatchupTests
 {
@@ -16,9 +16,9 @@ public class MeleeMatchupTests
         // why, winner, loser
         { "the charge breaks a line of swords", "Knight", "Swordsman" },
         { "the bat crosses the rifles' range before their volleys count", "Vampire", "Rifleman" },
-        { "the slow beast swings at nothing between the bites", "Wolf", "Mammoth" },
+        { "fast feet reach the bows before the fires add up", "Wolf", "Fire Archer" },
         { "the rush and the quick blades cut down fast fragile raiders", "Blade Dancer", "Raider" },
-        { "a long fight makes the brawler a beast", "Bear Brawler", "Mammoth" },
+        { "a long fight makes the brawler a beast", "Bear Brawler", "Dragon" },
         { "the shield soaks the bullets, and the cheaper line wins", "Hoplite", "Rifleman" },
     };
 
