@@ -17,7 +17,7 @@ public class SupportMatchupTests
         // why, winner, loser
         { "a wall of hit points walks through arrows", "Shaman", "Archer" },
         { "the cheap crowd outhits the decoy", "Clubber", "Shaman" },
-        { "copies swarm a lone beast", "Monkey King", "Mammoth" },
+        { "copies swarm a brawler before it levels", "Monkey King", "Bear Brawler" },
         { "bows keep the king and its copies off", "Archer", "Monkey King" },
         { "riflemen unloaded among riflemen", "Truck", "Rifleman" },
         { "a waiting line cuts the cargo down as it lands", "Swordsman", "Truck" },
