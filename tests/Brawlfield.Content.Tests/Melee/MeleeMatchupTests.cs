@@ -1,5 +1,4 @@
 using Brawlfield.Content.Tests.Ranged;
-using Brawlfield.Content.Units;
 
 namespace Brawlfield.Content.Tests.Melee;
 
@@ -26,12 +25,6 @@ public class MeleeMatchupTests
     [MemberData(nameof(Clear))]
     public void At_equal_money_the_first_beats_the_second_from_either_side(string why, string winner, string loser)
     {
-        var a = UnitTypes.Named(winner);
-        var b = UnitTypes.Named(loser);
-        int[] seeds = [1, 2, 3];
-        var below = seeds.Select(s => Matchups.Run(a, b, Money, s)).ToArray();
-        var above = seeds.Select(s => Matchups.Run(b, a, Money, s)).ToArray();
-        Assert.True(below.Count(o => o.winner == 0) >= 2 && above.Count(o => o.winner == 1) >= 2,
-            why + ": " + string.Join(" ", below.Concat(above)));
+        Matchups.AssertClear(why, winner, loser, Money);
     }
 }

@@ -35,11 +35,7 @@ public class SupportMatchupTests
     [MemberData(nameof(Clear))]
     public void At_equal_money_the_first_beats_the_second_from_either_side(string why, string winner, string loser)
     {
-        var a = UnitTypes.Named(winner);
-        var b = UnitTypes.Named(loser);
-        int[] seeds = [1, 2, 3];
-        Assert.True(seeds.Count(s => Matchups.Run(a, b, Money, s).winner == 0) >= 2, why + " (placed below)");
-        Assert.True(seeds.Count(s => Matchups.Run(b, a, Money, s).winner == 1) >= 2, why + " (placed above)");
+        Matchups.AssertClear(why, winner, loser, Money);
     }
 
     /// <summary>Rows of units across the field, the first row in front: name, count, and how far behind the front.</summary>
