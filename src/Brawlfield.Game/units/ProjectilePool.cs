@@ -24,6 +24,8 @@ public sealed class ProjectilePool
     private static readonly Dictionary<GameObject, ProjectilePool> pools = new();
 
     private readonly List<PooledProjectile> idle = new();
+    /// <summary>Copies made ahead of need (see <see cref="Reserve"/>), taken only when no ended projectile waits.</summary>
+    private readonly List<PooledProjectile> reserved = new();
 
     /// <summary>
     /// The pool for projectiles of the template <paramref name="template"/> (a weapon's copy of it being
@@ -58,14 +60,55 @@ public sealed class ProjectilePool
             go.SetActive(true);
             return go;
         }
+        while (reserved.Count > 0)
+        {
+            var kept = reserved[^1];
+            reserved.RemoveAt(reserved.Count - 1);
+            if (!kept.Exists()) continue;
+            var go = kept.gameObject;
+            // Numbered now, as the new copy below would be: contacts are heard in the order things were made.
+            ReservedCopy.Bring(go);
+            Renew(go, source);
+            go.transform.SetPositionAndRotation(position, rotation);
+            kept.Fly();
+            go.SetActive(true);
+            return go;
+        }
         var copy = Object.Instantiate(source, position, rotation);
+        var marker = Mark(copy);
+        marker.Fly();
+        copy.SetActive(true);
+        return copy;
+    }
+
+    private PooledProjectile Mark(GameObject copy)
+    {
         var marker = copy.AddComponent<PooledProjectile>();
         marker.pool = this;
         var relay = copy.GetComponent<Collide>();
         if (relay.Exists()) relay.pooled = marker;
-        marker.Fly();
-        copy.SetActive(true);
-        return copy;
+        return marker;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> copies of <paramref name="source"/> (a weapon's copy of the projectile) ahead of
+    /// need, so that a battle whose shots in flight grow past any number before does not make them in the melee: a
+    /// weapon reserves as many as it can have in flight at once, when its unit is placed.
+    /// </summary>
+    public void Reserve(GameObject source, int count)
+    {
+        for (int i = 0; i < count; i++) reserved.Add(ReservedCopy.Make(source, copy => Mark(copy)).GetComponent<PooledProjectile>()!);
+    }
+
+    /// <summary>Gives back up to <paramref name="count"/> copies made ahead of need (their weapon is gone).</summary>
+    public void Release(int count)
+    {
+        for (; count > 0 && reserved.Count > 0; count--)
+        {
+            var kept = reserved[^1];
+            reserved.RemoveAt(reserved.Count - 1);
+            if (kept.Exists()) Object.Destroy(kept.gameObject);
+        }
     }
 
     /// <summary>
