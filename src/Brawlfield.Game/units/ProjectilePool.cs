@@ -23,6 +23,17 @@ public sealed class ProjectilePool
     /// <summary>The pools by projectile template; the projectiles they keep go with their scenes.</summary>
     private static readonly Dictionary<GameObject, ProjectilePool> pools = new();
 
+    /// <summary>
+    /// Heard when a weapon has its pool make shots ahead of need, with the projectile template and how many: whatever
+    /// is made for each hit of such shots (the hit sparks of the content) can be made as many times ahead too.
+    /// </summary>
+    public static readonly GameEvent<(GameObject template, int count)> reserving = new();
+
+    /// <summary>The projectile template whose copies this pool keeps.</summary>
+    private readonly GameObject template;
+
+    private ProjectilePool(GameObject template) => this.template = template;
+
     private readonly List<PooledProjectile> idle = new();
     /// <summary>Copies made ahead of need (see <see cref="Reserve"/>), taken only when no ended projectile waits.</summary>
     private readonly List<PooledProjectile> reserved = new();
@@ -39,7 +50,7 @@ public sealed class ProjectilePool
             if (!Parts.Contains(c.GetType())) return null;
         // Templates of earlier runs are dropped now and then; a run has a handful of projectile kinds.
         if (pools.Count >= 64) pools.Clear();
-        pool = new ProjectilePool();
+        pool = new ProjectilePool(template);
         pools.Add(template, pool);
         return pool;
     }
@@ -98,6 +109,7 @@ public sealed class ProjectilePool
     public void Reserve(GameObject source, int count)
     {
         for (int i = 0; i < count; i++) reserved.Add(ReservedCopy.Make(source, copy => Mark(copy)).GetComponent<PooledProjectile>()!);
+        if (count > 0) reserving.Invoke((template, count));
     }
 
     /// <summary>Gives back up to <paramref name="count"/> copies made ahead of need (their weapon is gone).</summary>
