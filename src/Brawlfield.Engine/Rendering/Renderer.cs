@@ -68,6 +68,8 @@ internal static class RenderRegistry
         public void Add(T item, ref int index)
         {
             if (index >= 0) return;
+            // Full: the holes are closed before the list grows, so it grows only with what is live.
+            if (holes > 0 && items.Count == items.Capacity) Compact();
             index = items.Count;
             items.Add(item);
         }
@@ -78,12 +80,12 @@ internal static class RenderRegistry
             items[index] = null;
             index = -1;
             holes++;
-            // Closed up by itself once half of it is holes: a set nobody asks for (the sprites of a run without a
-            // window) must not grow with every switching on, as projectiles do at every shot.
-            if (holes >= MinHolesToClose && holes * 2 >= items.Count) Compact();
+            // Closed up by itself: a set nobody asks for (the sprites of a run without a window) must not grow with
+            // every switching on, as projectiles do at every shot.
+            // Closing costs a walk over the set, made once half of it is holes: a removal costs that walk's share,
+            // and the set never holds more than twice its live members, so once warm it never grows.
+            if (holes * 2 >= items.Count) Compact();
         }
-
-        private const int MinHolesToClose = 64;
 
         /// <summary>The live members in switch-on order (indexes are renumbered as the holes close).</summary>
         public List<T?> Compact()
