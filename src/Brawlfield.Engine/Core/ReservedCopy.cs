@@ -28,6 +28,8 @@ public static class ReservedCopy
             throw new InvalidOperationException("Reserving a copy of \"" + original.name + "\" made " + taken + " objects, not the " + count + " of its tree");
         Renumber(copy, reserved: true);
         Object.lastInstanceId = before;
+        // Its body and shapes too, so that its first flight makes none.
+        PhysicsWorld.Prepare(copy);
         return copy;
     }
 

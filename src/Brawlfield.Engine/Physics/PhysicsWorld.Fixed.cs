@@ -65,3 +65,42 @@ internal static partial class PhysicsWorld
         }
     }
 }
+
+internal static partial class PhysicsWorld
+{
+    /// <summary>
+    /// Makes the body and the shapes of an inactive copy made ahead of need (see <see cref="ReservedCopy"/>) before it
+    /// first switches on: the body is kept out of the world, the shapes are kept as the ones a collider keeps while it
+    /// is off, and its first switching on takes them as it would take its own back. Nothing of the world changes.
+    /// </summary>
+    internal static void Prepare(GameObject root)
+    {
+        var t = root.transformRef;
+        foreach (var comp in root.components)
+        {
+            if (comp is not Rigidbody2D rb || rb.link is not null) continue;
+            rb.link = new BodyLink(new nkast.Aether.Physics2D.Dynamics.Body(), t, rb) { generation = generation };
+            foreach (var other in root.components)
+            {
+                if (other is not Collider2D c || c.spareFixtures.Count > 0) continue;
+                // Only a collider on the body's own object: its shapes sit at the body's centre, unturned.
+                builder.Begin(Vector2.zero, 0f, (Vector2)t.lossyScale);
+                c.BuildShapes(builder);
+                foreach (var shape in builder.shapes)
+                {
+                    var f = c.isTrigger ? new TriggerFixture(shape) : new nkast.Aether.Physics2D.Dynamics.Fixture(shape);
+                    f.Tag = c;
+                    f.Friction = DefaultFriction;
+                    f.Restitution = 0f;
+                    c.spareFixtures.Add(f);
+                    AddOutline(f);
+                }
+                builder.shapes.Clear();
+                c.spareGeneration = generation;
+                c.spareFixturesPosition = Vector2.zero;
+                c.spareFixturesAngle = 0f;
+                c.spareFixturesScale = (Vector2)t.lossyScale;
+            }
+        }
+    }
+}
