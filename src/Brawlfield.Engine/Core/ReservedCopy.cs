@@ -28,8 +28,9 @@ public static class ReservedCopy
             throw new InvalidOperationException("Reserving a copy of \"" + original.name + "\" made " + taken + " objects, not the " + count + " of its tree");
         Renumber(copy, reserved: true);
         Object.lastInstanceId = before;
-        // Its body and shapes too, so that its first flight makes none.
+        // Its body and shapes too, and the room its trails take when they first run: its first flight makes none.
         PhysicsWorld.Prepare(copy);
+        PrepareRenderers(copy);
         return copy;
     }
 
@@ -53,6 +54,15 @@ public static class ReservedCopy
         foreach (var c in go.components)
             if (reserved) c.AssignReservedInstanceId(); else c.AssignFreshInstanceId();
         foreach (var child in go.transformRef.childList) Renumber(child.gameObjectRef, reserved);
+    }
+
+    private static void PrepareRenderers(GameObject go)
+    {
+        foreach (var c in go.components)
+        {
+            if (c is TrailRenderer trail) trail.PrepareAhead();
+        }
+        foreach (var child in go.transformRef.childList) PrepareRenderers(child.gameObjectRef);
     }
 
     private static int CountObjects(GameObject go)
