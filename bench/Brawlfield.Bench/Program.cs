@@ -11,6 +11,8 @@ public static class BenchProgram
         "                    in the steady melee against Aether alone replaying its physics: median ratio, target search,\n" +
         "                    allocation and collections over a long battle, cost growth (default N = 1000 4000); the executable's\n" +
         "                    bench-window command draws the same battles in the window\n" +
+        "  roster [N]        the same with every unit type of the roster that fights, mixed, in one battle of N units in all\n" +
+        "                    (default 1000): its ratio (target 1.5) and bytes per steady step\n" +
         "  physics [N ...]   engine physics step against Aether alone (default N = 200 2000)\n" +
         "  music [ROUNDS]    memory of making each music track, then the main-thread cost of starting one (default 3 rounds)\n" +
         "  scene [NAME]      headless start of a scene: time to its first frame and its first 120 frames (default SANDBOX)";
@@ -27,6 +29,12 @@ public static class BenchProgram
             case "battle":
                 var units = Counts(args, "Units in all");
                 try { BattleBench.Run(GameContent.Register(), units.Length > 0 ? units : BattleBench.DefaultSizes, Console.Out); }
+                finally { EngineLoop.ResetWorld(); }
+                return 0;
+            case "roster":
+                var total = Counts(args, "Units in all");
+                if (total.Length > 1) throw new ArgumentException("The roster battle is one battle: give at most one number of units, not " + total.Length);
+                try { BattleBench.RunRoster(GameContent.Register(), total.Length > 0 ? total[0] : 1000, Console.Out); }
                 finally { EngineLoop.ResetWorld(); }
                 return 0;
             case "physics":

@@ -1,5 +1,7 @@
 using Brawlfield.Bench.Battle;
 using Brawlfield.Content;
+using Brawlfield.Content.Armies;
+using Brawlfield.Content.Units;
 
 namespace Brawlfield.Bench.Tests;
 
@@ -24,6 +26,32 @@ public class BattleBenchTests
             Assert.Equal(60, r.allocations.steps);
             Assert.True(double.IsFinite(r.medianRatio) && r.medianRatio > 0, r.Describe());
             Assert.True(r.gameMs > 0 && r.physicsMs > 0 && r.searchMs >= 0 && r.contactsMs >= 0, r.Describe());
+        }
+        finally
+        {
+            SceneManager.ClearBuild();
+            EngineLoop.ResetWorld();
+        }
+    }
+
+    [Fact]
+    public void The_roster_battle_fields_every_type_that_fights_with_room_for_the_widest_and_walks_the_same_path()
+    {
+        var assets = GameContent.Register();
+        try
+        {
+            var army = BenchArmies.Roster(assets);
+            var fighters = UnitTypes.all.Where(t => t.melee is not null || RangedTypes.Of(t) is not null).ToList();
+            // Every type that strikes or shoots is there (types with behaviours of their own join them).
+            Assert.Superset(fighters.ToHashSet(), army.types.ToHashSet());
+            // The shooters stand behind, each type in turn: a side of one unit per type fields them all.
+            Assert.All(army.rear, t => Assert.NotNull(RangedTypes.Of(t)));
+            Assert.InRange(army.spacing, 2f * fighters.Max(t => t.radius), 2f * fighters.Max(t => t.radius) + 0.5f);
+            int perSide = army.front.Count + army.rear.Count;
+            var r = BattleBench.Measure(assets, 2 * perSide, new BattleBenchPlan(minWarmUpFrames: 60, maxWarmUpFrames: 60, blocks: 2, framesPerBlock: 6, allocationSteps: 40), army, BattleBenchResult.RosterTargetRatio);
+            Assert.True(r.replayExact, r.Describe());
+            Assert.Equal(2 * perSide, r.units);
+            Assert.Contains("target 1.5", r.Describe());
         }
         finally
         {

@@ -83,7 +83,7 @@ public sealed class CommandLineTests(CommandLineTests.Inputs inputs) : IClassFix
         Assert.Contains("--screenshot FILE", stdout);
         var lines = stdout.Split(Environment.NewLine);
         var commands = CommandTable.Build().all.ToList();
-        Assert.Equal(["balance", "bench-window", "save show", "scenes", "simulate", "solve"], commands.Select(c => c.name).Order(StringComparer.Ordinal));
+        Assert.Equal(["balance", "bench-window", "lint-units", "save show", "scenes", "simulate", "solve"], commands.Select(c => c.name).Order(StringComparer.Ordinal));
         foreach (var c in commands)
             Assert.Contains(lines, l => l.StartsWith("  " + c.name + " ", StringComparison.Ordinal) && l.EndsWith(c.summary, StringComparison.Ordinal));
         Assert.Contains("  4     the input reads, but what it asks cannot be done", lines);
@@ -157,7 +157,7 @@ public sealed class CommandLineTests(CommandLineTests.Inputs inputs) : IClassFix
         { ["simulate", "0_Outpost", "--army", "{dir}/no-y.json"], ExitCodes.Unreadable, "simulate: {dir}/no-y.json: units[0]: needs both \"x\" and \"y\"" },
         { ["simulate", "0_Outpost", "--army", "{dir}/missing.json"], ExitCodes.Unreadable, "simulate: {dir}/missing.json: cannot be read: " },
         { ["simulate", "SANDBOX", "--army", "no-such-army"], ExitCodes.Unreadable,
-            "simulate: There is no army \"no-such-army\"; the built-in armies are: crowd, last-stand, river-crossing, skirmish" },
+            "simulate: There is no army \"no-such-army\"; the built-in armies are: crowd, last-stand, river-crossing, showcase, skirmish" },
 
         { ["simulate", "Nowhere"], ExitCodes.CannotRun, "simulate: No scene \"Nowhere\" in the build list" },
         { ["simulate", "MENU"], ExitCodes.CannotRun, "simulate: Scene \"MENU\" is not a battle scene" },

@@ -51,6 +51,9 @@ internal sealed partial class LiveGame : IDisposable
         process.BeginOutputReadLine();
     }
 
+    /// <summary>The lines of the log so far that contain <paramref name="piece"/>.</summary>
+    public List<string> Lines(string piece) => log.Where(l => l.Contains(piece, StringComparison.Ordinal)).ToList();
+
     /// <summary>How many lines of the log so far contain <paramref name="piece"/>.</summary>
     public int Logged(string piece) => log.Count(l => l.Contains(piece, StringComparison.Ordinal));
 

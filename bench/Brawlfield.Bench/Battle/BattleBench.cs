@@ -2,6 +2,7 @@ using Brawlfield.Content.Armies;
 using System.Diagnostics;
 using System.Globalization;
 using Brawlfield.Content;
+using Brawlfield.Game;
 
 namespace Brawlfield.Bench.Battle;
 
@@ -44,9 +45,13 @@ public sealed record BattleBenchResult(
     int replayMismatches,
     int rerunMismatches,
     int blocks,
-    BattleAllocations allocations)
+    BattleAllocations allocations,
+    double targetRatio = BattleBenchResult.TargetRatio)
 {
+    /// <summary>The most the game's step may cost over Aether's with the usual mixed armies.</summary>
     public const double TargetRatio = 1.3;
+    /// <summary>The most it may cost with every unit type of the roster in the field.</summary>
+    public const double RosterTargetRatio = 1.5;
     /// <summary>The most of the physics step the target search may cost.</summary>
     public const double SearchShare = 0.1;
 
@@ -57,13 +62,13 @@ public sealed record BattleBenchResult(
     {
         var c = CultureInfo.InvariantCulture;
         string F(double v, string format = "F3") => v.ToString(format, c);
-        string verdict = medianRatio <= TargetRatio ? "within" : "ABOVE";
+        string verdict = medianRatio <= targetRatio ? "within" : "ABOVE";
         double search = searchMs / physicsMs;
         string check = replayExact
             ? "contact counts equal in all " + replayedSteps + " steps"
             : "PATHS PARTED: contact counts differ in " + recordMismatches + " recorded, " + replayMismatches + " replayed and " + rerunMismatches + " rerun steps";
         return string.Join(Environment.NewLine,
-            $"{units,5} units: game {F(gameMs)} ms/step, Aether alone {F(physicsMs)} ms/step, ratio {F(medianRatio)} (median of {blocks} blocks, game and Aether first in turn; {verdict} the target {F(TargetRatio, "F1")}); " +
+            $"{units,5} units: game {F(gameMs)} ms/step, Aether alone {F(physicsMs)} ms/step, ratio {F(medianRatio)} (median of {blocks} blocks, game and Aether first in turn; {verdict} the target {F(targetRatio, "F1")}); " +
             $"target search {F(searchMs)} ms/step = {F(search * 100, "F1")} % of Aether's step ({(search <= SearchShare ? "within" : "ABOVE")} {F(SearchShare * 100, "F0")} %)",
             $"         the game's step: updates of the physics step (Go, Look) {F(fixedUpdatesMs)}, handing poses and bodies to physics {F(syncMs)}, " +
             $"Aether's step {F(gameAetherMs)}, projectile sweeps, write-back and contact callbacks {F(contactsMs)}, target search {F(searchMs)}, routines and tweens {F(routinesMs)}, " +
@@ -75,16 +80,25 @@ public sealed record BattleBenchResult(
 }
 
 /// <summary>What a battle allocates from its start (the SIMULATE press) over a number of physics steps.</summary>
-public sealed record BattleAllocations(int steps, long startBytes, long firstStepsBytes, int firstSteps, long totalBytes, long steadyBytes, int steadySteps, int gen0, int gen1, int gen2)
+/// <remarks>
+/// The steady melee runs from a quarter of the steps on to the last step, or to the step in which the battle is won:
+/// the results that follow (the window, its titles, the statistics) are the end of the battle, counted on their own.
+/// </remarks>
+public sealed record BattleAllocations(int steps, long startBytes, long firstStepsBytes, int firstSteps, long totalBytes, long steadyBytes, int steadySteps, int gen0, int gen1, int gen2,
+    int endStep = -1, long endBytes = 0)
 {
     public double steadyBytesPerStep => steadySteps == 0 ? 0.0 : steadyBytes / (double)steadySteps;
 
     public string Describe()
     {
+        string steady = steadySteps == 0
+            ? "NO STEADY MELEE (the battle was won before a quarter of its steps)"
+            : FormattableString.Invariant($"the steady melee ({steadySteps} steps from a quarter of the battle on) {steadyBytesPerStep:F1} B/step");
+        string end = endStep < 0 ? "" : FormattableString.Invariant($"; won at step {endStep}, the results and the steps after them {endBytes} B");
         return FormattableString.Invariant(
             $"a battle of {steps} steps: pressing SIMULATE allocates {startBytes} B, the first {firstSteps} steps {firstStepsBytes} B, all the steps {totalBytes} B, ") +
-            FormattableString.Invariant($"the steady melee (the last {steadySteps} steps) {steadyBytesPerStep:F1} B/step; collections after the start: gen 0 {gen0}, gen 1 {gen1}, gen 2 {gen2}") +
-            (steadyBytes == 0 && gen0 == 0 ? "" : " (TARGET: 0 B per steady step and no gen-0 collection)");
+            steady + end + FormattableString.Invariant($"; collections after the start: gen 0 {gen0}, gen 1 {gen1}, gen 2 {gen2}") +
+            (steadyBytes == 0 && gen0 == 0 && steadySteps > 0 ? "" : " (TARGET: 0 B per steady step and no gen-0 collection)");
     }
 }
 
@@ -129,7 +143,24 @@ public static class BattleBench
         return results;
     }
 
-    public static BattleBenchResult Measure(GameAssets assets, int units, BattleBenchPlan plan)
+    /// <summary>
+    /// Every type of the roster that can fight, in one mixed battle of <paramref name="units"/> units: its ratio (against
+    /// <see cref="BattleBenchResult.RosterTargetRatio"/>) and what its steady melee allocates.
+    /// </summary>
+    public static BattleBenchResult RunRoster(GameAssets assets, int units, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(output);
+        var army = BenchArmies.Roster(assets);
+        output.WriteLine("battle step with every unit type that fights (scene " + GameContent.SandboxPath + ", " + string.Join(", ", army.front.Select(t => t.name)) +
+                         " in front and " + string.Join(", ", army.rear.Select(t => t.name)) + " behind) against Aether alone replaying its physics, in alternating blocks");
+        var result = Measure(assets, units, BattleBenchPlan.For(units), army, BattleBenchResult.RosterTargetRatio);
+        output.WriteLine(result.Describe());
+        output.Flush();
+        return result;
+    }
+
+    public static BattleBenchResult Measure(GameAssets assets, int units, BattleBenchPlan plan, BenchArmy? army = null, double targetRatio = BattleBenchResult.TargetRatio)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(plan);
@@ -145,7 +176,7 @@ public static class BattleBench
         int recordMismatches, warmUp;
         bool joined;
         PhysicsRecorder? recorder = null;
-        using (var first = new BenchBattle(assets, perSide, plan.seed, world => recorder = new PhysicsRecorder(world, log, dt)))
+        using (var first = new BenchBattle(assets, perSide, plan.seed, world => recorder = new PhysicsRecorder(world, log, dt), army: army))
         {
             try
             {
@@ -176,7 +207,7 @@ public static class BattleBench
         BenchClock? clock = null;
         BattleBenchResult result;
         // The clock hears every step from the first on, the placement's too, as the recorder did.
-        using (var battle = new BenchBattle(assets, perSide, plan.seed, world => BenchClock.current = clock = new BenchClock(world)))
+        using (var battle = new BenchBattle(assets, perSide, plan.seed, world => BenchClock.current = clock = new BenchClock(world), army: army))
         {
             try
             {
@@ -241,7 +272,7 @@ public static class BattleBench
                     log.Count(PhysicsOpKind.Velocity, firstMeasured, clock.steps) / (double)measured,
                     log.Count(PhysicsOpKind.RemoveBody, firstMeasured, clock.steps),
                     replay.nextStep, recordMismatches, replay.mismatches, rerunMismatches, plan.blocks,
-                    allocations: null!);
+                    allocations: null!, targetRatio);
             }
             finally
             {
@@ -250,18 +281,18 @@ public static class BattleBench
         }
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        return result with { allocations = Allocations(assets, perSide, plan) };
+        return result with { allocations = Allocations(assets, perSide, plan, army) };
     }
 
     /// <summary>
     /// A third run of the battle, with nothing of the benchmark's in it: from the press of SIMULATE on, the bytes the
     /// main thread allocates and the collections of the whole process, over the plan's number of physics steps.
     /// </summary>
-    private static BattleAllocations Allocations(GameAssets assets, int perSide, BattleBenchPlan plan)
+    private static BattleAllocations Allocations(GameAssets assets, int perSide, BattleBenchPlan plan, BenchArmy? army)
     {
         const int FirstSteps = 50;
         int steps = 0;
-        using var battle = new BenchBattle(assets, perSide, plan.seed, world => world.Add(new StepCounter(() => steps++)), start: false);
+        using var battle = new BenchBattle(assets, perSide, plan.seed, world => world.Add(new StepCounter(() => steps++)), start: false, army: army);
         // Wait for the finalizers of the earlier runs, so that their collections are not counted here.
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -274,11 +305,22 @@ public static class BattleBench
         long afterFirst = -1, steadyFrom = -1;
         int steadyStart = plan.allocationSteps / 4;
         int steadyFromStep = 0;
+        // The frame in which the battle is won ends the steady melee: its bytes up to then belong to it, the rest to the end.
+        long steadyTo = -1;
+        int endStep = -1;
         while (steps - started < plan.allocationSteps)
         {
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
+            int doneBefore = steps - started;
             battle.Frames(1);
             int done = steps - started;
             if (afterFirst < 0 && done >= FirstSteps) afterFirst = GC.GetAllocatedBytesForCurrentThread();
+            if (endStep < 0 && ModeMan.i.endBattle)
+            {
+                endStep = doneBefore;
+                steadyTo = frameStart;
+                if (steadyFrom < 0) (steadyFrom, steadyFromStep) = (frameStart, doneBefore);
+            }
             if (steadyFrom < 0 && done >= steadyStart)
             {
                 steadyFrom = GC.GetAllocatedBytesForCurrentThread();
@@ -289,8 +331,11 @@ public static class BattleBench
         int total = steps - started;
         if (afterFirst < 0) afterFirst = end;
         if (steadyFrom < 0) (steadyFrom, steadyFromStep) = (end, total);
-        return new BattleAllocations(total, start - pressed, afterFirst - start, Math.Min(FirstSteps, total), end - start, end - steadyFrom, total - steadyFromStep,
-            GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+        int steadyEndStep = endStep < 0 ? total : Math.Max(endStep, steadyFromStep);
+        if (steadyTo < 0) steadyTo = end;
+        return new BattleAllocations(total, start - pressed, afterFirst - start, Math.Min(FirstSteps, total), end - start,
+            Math.Max(0, steadyTo - steadyFrom), Math.Max(0, steadyEndStep - steadyFromStep),
+            GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2, endStep, endStep < 0 ? 0 : end - steadyTo);
     }
 
     /// <summary>Counts the steps of a world, from inside them.</summary>

@@ -28,7 +28,8 @@ internal sealed class BenchBattle : IDisposable
 
     /// <param name="watch">Called with the engine's physics world before the scene loads, so it sees every body.</param>
     /// <param name="start">Press SIMULATE at once; otherwise <see cref="Start"/> does, after the placement frame.</param>
-    public BenchBattle(GameAssets assets, int perSide, int seed, Action<AWorld> watch, bool start = true)
+    /// <param name="army">What each side fields; the usual mixed army when none.</param>
+    public BenchBattle(GameAssets assets, int perSide, int seed, Action<AWorld> watch, bool start = true, BenchArmy? army = null)
     {
         if (perSide < 1) throw new ArgumentOutOfRangeException(nameof(perSide), "A benchmark army needs at least one unit a side, not " + perSide);
         this.assets = assets;
@@ -50,7 +51,7 @@ internal sealed class BenchBattle : IDisposable
 
             new GameObject("Bench fixed start", typeof(BenchFixedStart));
             new GameObject("Bench search start", typeof(BenchSearchStart));
-            fieldScale = BenchArmies.Place(assets, perSide, units);
+            fieldScale = BenchArmies.Place(assets, army ?? BenchArmies.Mixed, perSide, units);
             new GameObject("Bench search end", typeof(BenchSearchEnd));
             new GameObject("Bench fixed end", typeof(BenchFixedEnd));
             new GameObject("Bench update end", typeof(BenchUpdateEnd));

@@ -84,6 +84,7 @@ public static class BattleHud
         ui.health_IconChanger = health;
         ui.control_IconChanger = control;
         ui.hpSlider = hpBar;
+        HudControl.Build(root, control);
 
         var before = Rect(canvas, "Placement").Fill();
         ui.beforePanel = before.gameObject;

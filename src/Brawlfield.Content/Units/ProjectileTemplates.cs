@@ -70,6 +70,7 @@ public static class ProjectileTemplates
             damage.holder = holder;
             damage.collide = collide;
             damage.onDamage.AddListener(() => Hit(holder, hitClip, hitSpark));
+            Sparks.Of(root, hitSpark);
         }
 
         switch (type.ending)
@@ -123,6 +124,31 @@ public static class ProjectileTemplates
     private static class Sparks
     {
         private static readonly Dictionary<GameObject, List<ParticleSystem>> kept = new();
+        /// <summary>The spark of each projectile template that makes one where it hurts.</summary>
+        private static readonly Dictionary<GameObject, GameObject> sparkOf = new();
+        /// <summary>Sparks made ahead of need, by spark template: one for each shot a weapon had its pool make ahead.</summary>
+        private static readonly Dictionary<GameObject, List<GameObject>> reserved = new();
+        private static readonly Action<(GameObject template, int count)> reserve = Reserve;
+
+        public static void Of(GameObject projectile, GameObject spark)
+        {
+            sparkOf[projectile] = spark;
+            // Once for the whole run, however many times the content is registered.
+            ProjectilePool.reserving.RemoveListener(reserve);
+            ProjectilePool.reserving.AddListener(reserve);
+        }
+
+        // A shot hurts at most once, and a spark burns out well within a weapon's reload: one spark for each shot made
+        // ahead, made while the armies are placed, so the melee's hits make no new ones.
+        private static void Reserve((GameObject template, int count) shots)
+        {
+            if (!sparkOf.TryGetValue(shots.template, out var spark)) return;
+            if (!reserved.TryGetValue(spark, out var list)) reserved[spark] = list = new List<GameObject>();
+            // The ones an earlier scene took with it lie first.
+            if (list.Count > 0 && !list[0].Exists()) list.RemoveAll(static g => !g.Exists());
+            for (int i = 0; i < shots.count; i++)
+                list.Add(ReservedCopy.Make(spark, copy => copy.GetComponent<ParticleSystem>()!.stopAction = ParticleSystemStopAction.Disable));
+        }
 
         public static void Play(GameObject template, Vector3 at)
         {
@@ -140,6 +166,22 @@ public static class ProjectileTemplates
                 spark.transform.position = at;
                 spark.gameObject.SetActive(true);
                 return;
+            }
+            if (reserved.TryGetValue(template, out var ahead))
+            {
+                while (ahead.Count > 0)
+                {
+                    var made = ahead[^1];
+                    ahead.RemoveAt(ahead.Count - 1);
+                    // Made ahead in an earlier scene: gone with it.
+                    if (!made.Exists()) continue;
+                    // Numbered now and placed as the new copy below would be.
+                    ReservedCopy.Bring(made);
+                    made.transform.SetPositionAndRotation(at, Quaternion.identity);
+                    sparks.Add(made.GetComponent<ParticleSystem>()!);
+                    made.SetActive(true);
+                    return;
+                }
             }
             var copy = Object.Instantiate(template, at, Quaternion.identity);
             var system = copy.GetComponent<ParticleSystem>()!;

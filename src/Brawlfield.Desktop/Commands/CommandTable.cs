@@ -12,6 +12,7 @@ public static class CommandTable
         r.Add(new BalanceCommand());
         r.Add(new SolveCommand());
         r.Add(new BenchWindowCommand());
+        r.Add(new LintUnitsCommand());
         return r;
     }
 }

@@ -23,6 +23,18 @@ public abstract class Object
 
     internal void AssignFreshInstanceId() => instanceId = Interlocked.Increment(ref nextInstanceId);
 
+    /// <summary>The last instance number handed out; a copy made ahead of need gives back the numbers it took.</summary>
+    internal static int lastInstanceId
+    {
+        get => Volatile.Read(ref nextInstanceId);
+        set => Volatile.Write(ref nextInstanceId, value);
+    }
+
+    private static int nextReservedId;
+
+    /// <summary>A number below every real one (negative), for an object that does not count as made yet.</summary>
+    internal void AssignReservedInstanceId() => instanceId = Interlocked.Decrement(ref nextReservedId);
+
     /// <summary>True once the object has been marked for destruction (or destroyed).</summary>
     public bool isDestroyed => destroyed;
 

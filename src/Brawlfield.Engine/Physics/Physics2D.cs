@@ -129,6 +129,14 @@ public static class Physics2D
         return CopyInto(PhysicsWorld.foundColliders, n, results);
     }
 
+    /// <summary>
+    /// False when no collider that physics does not move (one on a static body or on an object without a rigid body)
+    /// reaches within <paramref name="radius"/> of the point, so that an overlap query of that circle would find none
+    /// of them whatever its layers; true when one may. A cheap test before a query that only looks for such colliders.
+    /// </summary>
+    public static bool FixedCollidersNear(Vector2 point, float radius) =>
+        float.IsFinite(point.x) && float.IsFinite(point.y) && !float.IsNaN(radius) && PhysicsWorld.FixedShapesNear(point, MathF.Max(0f, radius));
+
     /// <summary>Every collider on <paramref name="layerMask"/> that contains the point (a new array).</summary>
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = DefaultRaycastLayers)
     {

@@ -97,6 +97,7 @@ internal static partial class PhysicsWorld
         ResetContacts();
         ResetSweeps();
         generation++;
+        fixedVersion++;
         world = CreateWorld();
     }
 
@@ -403,6 +404,7 @@ internal static partial class PhysicsWorld
             if (OffCentre(f.Shape)) link.offCentreShapes++;
         }
         c.spareFixtures.Clear();
+        FixedChanged(link);
         if (link.angleFree && link.offCentreShapes > 0) UpdateAngleFree(link);
         if (link.rigidbody is not null) QueueMass(link);
         if (link.body.BodyType != ABodyType.Static) link.body.Awake = true;
@@ -438,6 +440,7 @@ internal static partial class PhysicsWorld
             c.spareFixturesScale = c.builtScale;
         }
         c.fixtures.Clear();
+        FixedChanged(link);
         link.colliders.Remove(c);
         if (c.builtCompound) link.compoundCount--;
         c.builtCompound = false;
@@ -550,6 +553,7 @@ internal static partial class PhysicsWorld
         var p = body.Position;
         body.SetTransformIgnoreContacts(ref p, a);
         link.syncedAngle = a;
+        FixedChanged(link);
     }
 
     internal static void ChangeBodyType(BodyLink link)
@@ -558,6 +562,8 @@ internal static partial class PhysicsWorld
         suspendEnds = true;
         try { body.BodyType = link.rigidbody!.aetherType; }
         finally { suspendEnds = false; }
+        // Static before or after: either way the fixed shapes are others now.
+        fixedVersion++;
         ApplyMass(link);
         ApplyDetection(link);
         if (body.BodyType != ABodyType.Static) body.Awake = true;
@@ -657,6 +663,7 @@ internal static partial class PhysicsWorld
         var p = new AVec(position.x, position.y);
         body.SetTransform(ref p, angle);
         if (body.BodyType != ABodyType.Static) body.Awake = true;
+        FixedChanged(link);
         bool turned = angle != link.syncedAngle;
         if (writeTransform) WriteTransform(link, p, angle, turned);
         link.syncedPosition = position;
@@ -728,6 +735,7 @@ internal static partial class PhysicsWorld
             link.syncedAngle = a;
             link.frozenPosition = link.syncedPosition;
             teleported = true;
+            FixedChanged(link);
         }
         var s = t.lossyScale;
         if (s.x != link.syncedScale.x || s.y != link.syncedScale.y)
@@ -823,6 +831,7 @@ internal static partial class PhysicsWorld
         {
             var held = new AVec(fx ? link.frozenPosition.x : p.X, fy ? link.frozenPosition.y : p.Y);
             body.SetTransformIgnoreContacts(ref held, body.Rotation);
+            FixedChanged(link);
         }
     }
 

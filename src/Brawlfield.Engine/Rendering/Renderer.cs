@@ -9,6 +9,8 @@ public abstract class Renderer : Behaviour
 {
     private int layerId;
     [NonSerialized] internal int registryIndex = -1;
+    /// <summary>Place among the renderers that simulate themselves (trails, particles); -1 for the others.</summary>
+    [NonSerialized] internal int simulatedIndex = -1;
 
     /// <summary>Order inside the sorting layer: higher is drawn later, in front.</summary>
     public int sortingOrder { get; set; }
@@ -58,7 +60,7 @@ public abstract class Renderer : Behaviour
 /// </summary>
 internal static class RenderRegistry
 {
-    internal sealed class Set<T> where T : class
+    internal sealed class Set<T>(Action<T, int> reindex) where T : class
     {
         private readonly List<T?> items = new();
         private int holes;
@@ -66,6 +68,8 @@ internal static class RenderRegistry
         public void Add(T item, ref int index)
         {
             if (index >= 0) return;
+            // Full: the holes are closed before the list grows, so it grows only with what is live.
+            if (holes > 0 && items.Count == items.Capacity) Compact();
             index = items.Count;
             items.Add(item);
         }
@@ -76,10 +80,15 @@ internal static class RenderRegistry
             items[index] = null;
             index = -1;
             holes++;
+            // Closed up by itself: a set nobody asks for (the sprites of a run without a window) must not grow with
+            // every switching on, as projectiles do at every shot.
+            // Closing costs a walk over the set, made once half of it is holes: a removal costs that walk's share,
+            // and the set never holds more than twice its live members, so once warm it never grows.
+            if (holes * 2 >= items.Count) Compact();
         }
 
-        /// <summary>The live members in switch-on order; indexes are renumbered through <paramref name="reindex"/>.</summary>
-        public List<T?> Compact(Action<T, int> reindex)
+        /// <summary>The live members in switch-on order (indexes are renumbered as the holes close).</summary>
+        public List<T?> Compact()
         {
             if (holes > 0)
             {
@@ -106,21 +115,39 @@ internal static class RenderRegistry
         }
     }
 
-    internal static readonly Set<Renderer> renderers = new();
-    internal static readonly Set<Animator> animators = new();
-    internal static readonly Set<Camera> cameras = new();
+    internal static readonly Set<Renderer> renderers = new(static (r, i) => r.registryIndex = i);
+    internal static readonly Set<Animator> animators = new(static (a, i) => a.registryIndex = i);
+    internal static readonly Set<Camera> cameras = new(static (c, i) => c.registryIndex = i);
 
-    internal static void Add(Renderer r) => renderers.Add(r, ref r.registryIndex);
-    internal static void Remove(Renderer r) => renderers.Remove(ref r.registryIndex);
+    /// <summary>
+    /// The live trails and particle systems, the only renderers the frame advances, in the same switch-on order as
+    /// <see cref="renderers"/>: a battle draws thousands of sprites, and walking all of them each frame to find these
+    /// would cost more than advancing them.
+    /// </summary>
+    internal static readonly Set<Renderer> simulated = new(static (r, i) => r.simulatedIndex = i);
+
+    internal static void Add(Renderer r)
+    {
+        renderers.Add(r, ref r.registryIndex);
+        if (r is TrailRenderer or ParticleSystem) simulated.Add(r, ref r.simulatedIndex);
+    }
+
+    internal static void Remove(Renderer r)
+    {
+        renderers.Remove(ref r.registryIndex);
+        simulated.Remove(ref r.simulatedIndex);
+    }
 
     /// <summary>The renderers switched on now, in switch-on order. Do not hold on to the list.</summary>
-    internal static List<Renderer?> LiveRenderers() => renderers.Compact(static (r, i) => r.registryIndex = i);
-    internal static List<Animator?> LiveAnimators() => animators.Compact(static (a, i) => a.registryIndex = i);
-    internal static List<Camera?> LiveCameras() => cameras.Compact(static (c, i) => c.registryIndex = i);
+    internal static List<Renderer?> LiveRenderers() => renderers.Compact();
+    internal static List<Renderer?> LiveSimulated() => simulated.Compact();
+    internal static List<Animator?> LiveAnimators() => animators.Compact();
+    internal static List<Camera?> LiveCameras() => cameras.Compact();
 
     internal static void Reset()
     {
         renderers.Clear();
+        simulated.Clear();
         animators.Clear();
         cameras.Clear();
     }
@@ -144,7 +171,7 @@ internal sealed class RenderingModule : IEngineModule
             if (a.isActiveAndEnabled) Guard(a, static x => x.Advance());
 
         scratch.Clear();
-        foreach (var r in RenderRegistry.LiveRenderers()) if (r is not null) scratch.Add(r);
+        foreach (var r in RenderRegistry.LiveSimulated()) if (r is not null) scratch.Add(r);
         foreach (var r in scratch)
             if (r is TrailRenderer t && t.isActiveAndEnabled) Guard(t, static x => x.Advance());
         foreach (var r in scratch)

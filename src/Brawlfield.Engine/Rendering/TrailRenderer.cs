@@ -70,6 +70,12 @@ public sealed class TrailRenderer : Renderer
         return points[index].position;
     }
 
+    /// <summary>
+    /// Room for the points of a whole trail at sixty frames a second (a point a frame at most, each kept for
+    /// <see cref="time"/>), made for a copy made ahead of need, so that its first flight makes none.
+    /// </summary>
+    internal void PrepareAhead() => points.EnsureCapacity((int)MathF.Min(MathF.Ceiling(MathF.Max(time, 0f) * 60f) + 2f, 512f));
+
     /// <summary>Records a point at <paramref name="position"/> now, as if the object had passed there.</summary>
     public void AddPosition(Vector3 position) => points.Add(new Point { position = position, time = Time.time });
 

@@ -181,25 +181,58 @@ public sealed class EngineLoop
     {
         list.Flush();
         int n = list.iterationCount;
+        // Thousands of calls a step: one loop per phase with the guard around it, not a switch and a guard per call.
+        // A failing call is logged and the loop goes on with the next one, as if each call had its own guard.
         for (int i = 0; i < n; i++)
         {
-            var b = list[i];
-            if (b is null || b.destroyed || !b.enabledState) continue;
             try
             {
                 switch (phase)
                 {
-                    case 0: b.InvokeUpdate(); break;
-                    case 1: b.InvokeFixedUpdate(); break;
-                    default: b.InvokeLateUpdate(); break;
+                    case 0: RunUpdates(list, ref i, n); break;
+                    case 1: RunFixedUpdates(list, ref i, n); break;
+                    default: RunLateUpdates(list, ref i, n); break;
                 }
             }
             catch (Exception e)
             {
-                // One failing component must not stop the whole world; the error names it.
-                Debug.LogError((phase == 0 ? "Update" : phase == 1 ? "FixedUpdate" : "LateUpdate") + " of " + b.name + " (" + b.GetType().Name + ") failed: " + e);
+                // One failing component must not stop the whole world; the error names it (unless it removed itself).
+                var b = list[i];
+                string who = b is null ? "a component that left the list" : b.name + " (" + b.GetType().Name + ")";
+                Debug.LogError((phase == 0 ? "Update" : phase == 1 ? "FixedUpdate" : "LateUpdate") + " of " + who + " failed: " + e);
                 if (ThrowOnComponentErrors) throw;
             }
+        }
+    }
+
+    // Each leaves the index at the call that failed, or at the end once all have run.
+    private static void RunUpdates(PhaseList list, ref int i, int n)
+    {
+        for (; i < n; i++)
+        {
+            var b = list[i];
+            if (b is null || b.destroyed || !b.enabledState) continue;
+            b.InvokeUpdate();
+        }
+    }
+
+    private static void RunFixedUpdates(PhaseList list, ref int i, int n)
+    {
+        for (; i < n; i++)
+        {
+            var b = list[i];
+            if (b is null || b.destroyed || !b.enabledState) continue;
+            b.InvokeFixedUpdate();
+        }
+    }
+
+    private static void RunLateUpdates(PhaseList list, ref int i, int n)
+    {
+        for (; i < n; i++)
+        {
+            var b = list[i];
+            if (b is null || b.destroyed || !b.enabledState) continue;
+            b.InvokeLateUpdate();
         }
     }
 

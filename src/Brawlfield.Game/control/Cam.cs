@@ -3,9 +3,10 @@ namespace Brawlfield.Game;
 /// <summary>
 /// Pans and zooms the battle camera. On the desktop the wheel zooms toward the cursor (the point under it stays
 /// under it), the left button drags the view while nothing is selected for placement, and the right or middle button
-/// drags it always. On a phone one finger drags the view (the touched point stays under the finger) and two fingers
-/// pinch the zoom. Presses that begin on the interface move nothing. The rig is never turned, so screen and world axes
-/// stay parallel.
+/// drags it always (while a unit is driven by hand the left one fires instead). On a phone one finger drags the
+/// view (the touched point stays under the finger) and two fingers pinch the
+/// zoom. Presses that begin on the interface move nothing. The rig is never turned, so screen and world axes stay
+/// parallel.
 /// <para>The wheel zooms in proportion to how far it turned: a notch changes the size by
 /// <see cref="WheelNotchZoom"/> × <see cref="zoomPower"/>, three notches between two frames by three times that, and
 /// a touchpad's fraction of a notch by that fraction, so a touchpad's many small steps zoom smoothly instead of not at
@@ -103,7 +104,8 @@ public class Cam : Behaviour
         if (wheel != 0f && !Ray.PointerOverUi(EventSystem.MouseLeftId))
             ZoomAt(pointer, cameraRig.orthographicSize - WheelNotchZoom * zoomPower * wheel);
 
-        bool leftPans = Input.GetMouseButton(0) && !Ray.PlacementSelected();
+        // While a unit is driven by hand the left button fires its weapon and the view follows the unit.
+        bool leftPans = Input.GetMouseButton(0) && !Ray.PlacementSelected() && !UnitController.Controlling;
         bool otherPans = Input.GetMouseButton(1) || Input.GetMouseButton(2);
         if (!ray.clickUi && (leftPans || otherPans)) Pan(pointer);
         else startOneTime = false;

@@ -35,6 +35,8 @@ public class SceneMan : Behaviour
 
     private void Back()
     {
+        // Escape gives a unit driven by hand back first (or disarms the control toggle), before it leaves the battle.
+        if (UnitController.i.Exists() && UnitController.i.Escape()) return;
         // An open breakdown of the battle closes first, back to the results window.
         if (GameMan.i.Exists() && GameMan.i.ui.Exists() && GameMan.i.ui.gameOver.Exists() && GameMan.i.ui.gameOver.breakdown is { isOpen: true } breakdown)
         {

@@ -171,7 +171,10 @@ public class Go : Behaviour
         float length = toTarget.magnitude;
         if (length < 1e-4f) return null;
         Vector2 toward = toTarget / length;
-        int count = Physics2D.OverlapCircleNonAlloc(at, BodyRadius() + 0.1f, nearby);
+        float radius = BodyRadius() + 0.1f;
+        // Held by the crowd far from any rock or wall, as a unit in a melee mostly is: no query through the crowd.
+        if (!Physics2D.FixedCollidersNear(at, radius)) return null;
+        int count = Physics2D.OverlapCircleNonAlloc(at, radius, nearby);
         Collider2D? found = null;
         float best = BehindCos;
         for (int i = 0; i < count; i++)

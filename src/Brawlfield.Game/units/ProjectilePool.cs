@@ -23,7 +23,20 @@ public sealed class ProjectilePool
     /// <summary>The pools by projectile template; the projectiles they keep go with their scenes.</summary>
     private static readonly Dictionary<GameObject, ProjectilePool> pools = new();
 
+    /// <summary>
+    /// Heard when a weapon has its pool make shots ahead of need, with the projectile template and how many: whatever
+    /// is made for each hit of such shots (the hit sparks of the content) can be made as many times ahead too.
+    /// </summary>
+    public static readonly GameEvent<(GameObject template, int count)> reserving = new();
+
+    /// <summary>The projectile template whose copies this pool keeps.</summary>
+    private readonly GameObject template;
+
+    private ProjectilePool(GameObject template) => this.template = template;
+
     private readonly List<PooledProjectile> idle = new();
+    /// <summary>Copies made ahead of need (see <see cref="Reserve"/>), taken only when no ended projectile waits.</summary>
+    private readonly List<PooledProjectile> reserved = new();
 
     /// <summary>
     /// The pool for projectiles of the template <paramref name="template"/> (a weapon's copy of it being
@@ -37,7 +50,7 @@ public sealed class ProjectilePool
             if (!Parts.Contains(c.GetType())) return null;
         // Templates of earlier runs are dropped now and then; a run has a handful of projectile kinds.
         if (pools.Count >= 64) pools.Clear();
-        pool = new ProjectilePool();
+        pool = new ProjectilePool(template);
         pools.Add(template, pool);
         return pool;
     }
@@ -58,14 +71,56 @@ public sealed class ProjectilePool
             go.SetActive(true);
             return go;
         }
+        while (reserved.Count > 0)
+        {
+            var kept = reserved[^1];
+            reserved.RemoveAt(reserved.Count - 1);
+            if (!kept.Exists()) continue;
+            var go = kept.gameObject;
+            // Numbered now, as the new copy below would be: contacts are heard in the order things were made.
+            ReservedCopy.Bring(go);
+            Renew(go, source);
+            go.transform.SetPositionAndRotation(position, rotation);
+            kept.Fly();
+            go.SetActive(true);
+            return go;
+        }
         var copy = Object.Instantiate(source, position, rotation);
+        var marker = Mark(copy);
+        marker.Fly();
+        copy.SetActive(true);
+        return copy;
+    }
+
+    private PooledProjectile Mark(GameObject copy)
+    {
         var marker = copy.AddComponent<PooledProjectile>();
         marker.pool = this;
         var relay = copy.GetComponent<Collide>();
         if (relay.Exists()) relay.pooled = marker;
-        marker.Fly();
-        copy.SetActive(true);
-        return copy;
+        return marker;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> copies of <paramref name="source"/> (a weapon's copy of the projectile) ahead of
+    /// need, so that a battle whose shots in flight grow past any number before does not make them in the melee: a
+    /// weapon reserves as many as it can have in flight at once, when its unit is placed.
+    /// </summary>
+    public void Reserve(GameObject source, int count)
+    {
+        for (int i = 0; i < count; i++) reserved.Add(ReservedCopy.Make(source, copy => Mark(copy)).GetComponent<PooledProjectile>()!);
+        if (count > 0) reserving.Invoke((template, count));
+    }
+
+    /// <summary>Gives back up to <paramref name="count"/> copies made ahead of need (their weapon is gone).</summary>
+    public void Release(int count)
+    {
+        for (; count > 0 && reserved.Count > 0; count--)
+        {
+            var kept = reserved[^1];
+            reserved.RemoveAt(reserved.Count - 1);
+            if (kept.Exists()) Object.Destroy(kept.gameObject);
+        }
     }
 
     /// <summary>

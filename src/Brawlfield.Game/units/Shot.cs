@@ -38,6 +38,9 @@ public class Shot : Behaviour
     [NonSerialized] private MyFunction? selectedFunction;
     /// <summary>The shots that ended, kept to fly again (none when the projectile has parts the pool does not know).</summary>
     [NonSerialized] private ProjectilePool? pool;
+    /// <summary>Projectiles this weapon had its pool make ahead of need.</summary>
+    [NonSerialized] private int reservedShots;
+    private const int MaxReserved = 4;
 
     protected override void Awake()
     {
@@ -75,6 +78,13 @@ public class Shot : Behaviour
             if (bulletRenderer.Exists()) bulletRenderer.color = color;
             if (trail.Exists()) trail.startColor = color;
         }
+        if (pool is not null)
+        {
+            // As many as can be in flight at once: a shot lives its lifetime unless it hits first, and one leaves
+            // every reload. Made now, while the armies are placed, and not when the melee first needs them.
+            reservedShots = bulletDestroyTime > 0f && timeToShot > 0f ? (int)MathF.Min(bulletDestroyTime / timeToShot, MaxReserved - 1) + 1 : 1;
+            pool.Reserve(bulletObj, reservedShots);
+        }
         // A scene without a range flash (a test field, the menu's skirmish) just shows no range.
         if (holder.Exists() && UnitMan.i.Exists() && UnitMan.i.radiusPrefab.Exists())
             UnitMan.i.CreateRadius(holder.tr.position).Set(this);
@@ -84,6 +94,8 @@ public class Shot : Behaviour
     {
         // The private projectile copy belongs to this weapon alone; projectiles in flight are copies of their own.
         if (bulletObj.Exists()) Destroy(bulletObj);
+        pool?.Release(reservedShots);
+        reservedShots = 0;
     }
 
     protected override void FixedUpdate()

@@ -13,7 +13,7 @@ public class BattleTests
     /// units, their numbers, the engine's physics or timing, or the order things happen in. If that change is meant,
     /// put the new value here (and look at the expected battles, which show what it did to the outcome).
     /// </summary>
-    private const string SkirmishHash = "57e19fc98666d95b";
+    private const string SkirmishHash = "f59ac0c72e3a0816";
 
     [Fact]
     public void A_fixed_battle_with_a_fixed_seed_ends_the_same_way_every_time()

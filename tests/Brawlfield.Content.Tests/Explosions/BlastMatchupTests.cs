@@ -1,5 +1,4 @@
 using Brawlfield.Content.Tests.Ranged;
-using Brawlfield.Content.Units;
 
 namespace Brawlfield.Content.Tests.Explosions;
 
@@ -26,10 +25,6 @@ public class BlastMatchupTests
     [MemberData(nameof(Clear))]
     public void At_equal_money_the_first_beats_the_second_from_either_side(string why, string winner, string loser)
     {
-        var a = UnitTypes.Named(winner);
-        var b = UnitTypes.Named(loser);
-        int[] seeds = [1, 2, 3];
-        Assert.True(seeds.Count(s => Matchups.Run(a, b, MatchupTests.Money, s).winner == 0) >= 2, why + " (placed below)");
-        Assert.True(seeds.Count(s => Matchups.Run(b, a, MatchupTests.Money, s).winner == 1) >= 2, why + " (placed above)");
+        Matchups.AssertClear(why, winner, loser, MatchupTests.Money);
     }
 }

@@ -15,7 +15,7 @@ public class TallyTests
     public void A_duel_is_counted_blow_for_blow()
     {
         using var run = new BattleRun();
-        // A Swordsman (100 hit points, 24 a blow) against a Clubber (75, 10 a blow): four blows kill the Clubber,
+        // A Swordsman (100 hit points, 24 a blow) against a Clubber (75, 11 a blow): four blows kill the Clubber,
         // the fourth counting the 3 it had left; the Clubber's blows leave their mark on the Swordsman alone.
         var result = Fight(run, new ArmyFile([new("Swordsman", 0, 0f, -1.5f, 0f), new("Clubber", 1, 0f, 1.5f, 180f)]));
         Assert.True(result.finished && result.winners.Single().team == 0, result.ToJson());
@@ -24,7 +24,7 @@ public class TallyTests
         Assert.Equal((0, 1, 75, 1, 0, UnitTypes.Clubber.cost), (sword.team, sword.units, sword.damageDealt, sword.kills, sword.lost, sword.valueDestroyed));
         Assert.Equal((1, 75, 1, 0, 0), (club.team, club.damageTaken, club.lost, club.kills, club.valueDestroyed));
         Assert.Equal(sword.damageTaken, club.damageDealt);
-        Assert.True(club.damageDealt > 0 && club.damageDealt % 10 == 0, "the Clubber dealt " + club.damageDealt);
+        Assert.True(club.damageDealt > 0 && club.damageDealt % UnitTypes.Clubber.melee!.damage == 0, "the Clubber dealt " + club.damageDealt);
         Assert.Equal(2, result.tally.Count);
     }
 

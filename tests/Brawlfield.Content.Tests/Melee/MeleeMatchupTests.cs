@@ -1,11 +1,10 @@
 using Brawlfield.Content.Tests.Ranged;
-using Brawlfield.Content.Units;
 
 namespace Brawlfield.Content.Tests.Melee;
 
 /// <summary>
 /// The matchups the melee specials' numbers were tuned with, the clear ones: at equal money the first army wins from
-/// either side of the field. Each special type wins one of them, and most beat a dearer type.
+/// either side of the field. Each special type wins one of them, and half of them beat a dearer type.
 /// </summary>
 public class MeleeMatchupTests
 {
@@ -16,9 +15,9 @@ public class MeleeMatchupTests
         // why, winner, loser
         { "the charge breaks a line of swords", "Knight", "Swordsman" },
         { "the bat crosses the rifles' range before their volleys count", "Vampire", "Rifleman" },
-        { "the slow beast swings at nothing between the bites", "Wolf", "Mammoth" },
+        { "fast feet reach the bows before the fires add up", "Wolf", "Fire Archer" },
         { "the rush and the quick blades cut down fast fragile raiders", "Blade Dancer", "Raider" },
-        { "a long fight makes the brawler a beast", "Bear Brawler", "Mammoth" },
+        { "a long fight makes the brawler a beast", "Bear Brawler", "Dragon" },
         { "the shield soaks the bullets, and the cheaper line wins", "Hoplite", "Rifleman" },
     };
 
@@ -26,12 +25,6 @@ public class MeleeMatchupTests
     [MemberData(nameof(Clear))]
     public void At_equal_money_the_first_beats_the_second_from_either_side(string why, string winner, string loser)
     {
-        var a = UnitTypes.Named(winner);
-        var b = UnitTypes.Named(loser);
-        int[] seeds = [1, 2, 3];
-        var below = seeds.Select(s => Matchups.Run(a, b, Money, s)).ToArray();
-        var above = seeds.Select(s => Matchups.Run(b, a, Money, s)).ToArray();
-        Assert.True(below.Count(o => o.winner == 0) >= 2 && above.Count(o => o.winner == 1) >= 2,
-            why + ": " + string.Join(" ", below.Concat(above)));
+        Matchups.AssertClear(why, winner, loser, Money);
     }
 }

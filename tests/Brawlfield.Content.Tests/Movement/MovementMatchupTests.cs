@@ -1,5 +1,4 @@
 using Brawlfield.Content.Tests.Ranged;
-using Brawlfield.Content.Units;
 
 namespace Brawlfield.Content.Tests.Movement;
 
@@ -31,10 +30,6 @@ public class MovementMatchupTests
     [MemberData(nameof(Clear))]
     public void At_equal_money_the_first_beats_the_second_from_either_side(string why, string winner, string loser)
     {
-        var a = UnitTypes.Named(winner);
-        var b = UnitTypes.Named(loser);
-        int[] seeds = [1, 2, 3];
-        Assert.True(seeds.Count(s => Matchups.Run(a, b, Money, s).winner == 0) >= 2, why + " (placed below)");
-        Assert.True(seeds.Count(s => Matchups.Run(b, a, Money, s).winner == 1) >= 2, why + " (placed above)");
+        Matchups.AssertClear(why, winner, loser, Money);
     }
 }

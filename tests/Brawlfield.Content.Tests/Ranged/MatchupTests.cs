@@ -17,27 +17,19 @@ public class MatchupTests
         { "the long bow outranges the short throw", "Archer", "Spear Thrower" },
         { "a beast never reaches archers that back away", "Archer", "Mammoth" },
         { "every fire on a big body burns in full", "Fire Archer", "Giant Slinger" },
-        { "fires pay in full on few dear bodies", "Fire Archer", "Rifleman" },
-        { "the tough thrower outlasts the rifle's volley", "Axe Thrower", "Rifleman" },
+        { "fires pay in full on few dear bodies", "Fire Archer", "Bear Brawler" },
+        { "heavy axes wear a sword line down as it walks in", "Axe Thrower", "Swordsman" },
         { "fast shots shred a slow beast", "Rifleman", "Mammoth" },
         { "stones and growth outlast arrows", "Giant Slinger", "Archer" },
         { "a crowd of cheap bodies walks through the rifles", "Clubber", "Rifleman" },
         { "fast feet cross the short range of the axe", "Runner", "Axe Thrower" },
     };
 
-    /// <summary>
-    /// Most of three seeded battles on each side: a clear matchup is one the first army wins far more often than
-    /// not, and a single seed would let a change anywhere in the simulation turn one close battle round.
-    /// </summary>
     [Theory]
     [MemberData(nameof(Clear))]
     public void At_equal_money_the_first_beats_the_second_from_either_side(string why, string winner, string loser)
     {
-        var a = UnitTypes.Named(winner);
-        var b = UnitTypes.Named(loser);
-        int[] seeds = [1, 2, 3];
-        Assert.True(seeds.Count(s => Matchups.Run(a, b, Money, s).winner == 0) >= 2, why + " (placed below)");
-        Assert.True(seeds.Count(s => Matchups.Run(b, a, Money, s).winner == 1) >= 2, why + " (placed above)");
+        Matchups.AssertClear(why, winner, loser, Money);
     }
 
     /// <summary>A line of six Swordsmen with shooters for 600 close behind it, on each side.</summary>

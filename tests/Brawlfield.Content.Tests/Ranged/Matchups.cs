@@ -18,6 +18,21 @@ internal static class Matchups
     public static IEnumerable<(UnitType type, Vector3 at, float angle)> Block(UnitType type, int count, int team) =>
         Armies.ArmyBlocks.Block(type, count, team, Gap, space: 0.35f).Select(u => (type, new Vector3(u.x, u.y, 0f), u.rotation));
 
+    /// <summary>
+    /// A clear matchup: at equal money the winner takes most of three seeded battles on each side of the field. A
+    /// single seed would let a change anywhere in the simulation turn one close battle round.
+    /// </summary>
+    public static void AssertClear(string why, string winner, string loser, int money, float maxSeconds = 120f)
+    {
+        var a = UnitTypes.Named(winner);
+        var b = UnitTypes.Named(loser);
+        int[] seeds = [1, 2, 3];
+        var below = seeds.Select(s => Run(a, b, money, s, maxSeconds)).ToArray();
+        var above = seeds.Select(s => Run(b, a, money, s, maxSeconds)).ToArray();
+        Assert.True(below.Count(o => o.winner == 0) >= 2 && above.Count(o => o.winner == 1) >= 2,
+            why + ": " + string.Join(" ", below.Concat(above)));
+    }
+
     /// <summary>As many of each type as the money buys; <paramref name="first"/> is team 0.</summary>
     public static Outcome Run(UnitType first, UnitType second, int money, int seed, float maxSeconds = 120f) =>
         Run(Block(first, money / first.cost, 0).Concat(Block(second, money / second.cost, 1)), seed, maxSeconds);

@@ -94,6 +94,32 @@ public class RangedTemplateTests
         }
     }
 
+    /// <summary>
+    /// A shooter's pool makes its shots, and a spark for each, when the unit is placed: its hits in the battle light
+    /// those sparks (each burns out before the next hit and lights again), and the melee makes no new ones.
+    /// </summary>
+    [Fact]
+    public void A_shooters_hits_light_the_sparks_made_when_it_was_placed()
+    {
+        var (run, shooter, post) = Range(RangedTypes.Archer.unit.name, 3.5f);
+        using var _ = run;
+        shooter.go!.enabled = false;
+        run.h.Step();
+        int Sparks() => SceneManager.GetActiveScene().GetRootGameObjects().Count(g => g.name.StartsWith("Hit spark"));
+        int made = Sparks();
+        Assert.True(made >= 1, "no spark was made with the archer");
+        var lit = new HashSet<ParticleSystem>();
+        GameMan.i.onStartBattle.Invoke();
+        run.h.StepUntil(() =>
+        {
+            foreach (var p in Brawlfield.Testing.Harness.FindAll<ParticleSystem>())
+                if (p.name.StartsWith("Hit spark")) lit.Add(p);
+            return post.mainHealth._HP <= 100_000 - 4 * RangedTypes.Archer.weapon.projectile.damage;
+        }, 60 * 30);
+        Assert.NotEmpty(lit);
+        Assert.Equal(made, Sparks());
+    }
+
     [Fact]
     public void An_archer_backs_away_from_an_enemy_inside_its_stop_distance_and_a_spear_thrower_does_not()
     {

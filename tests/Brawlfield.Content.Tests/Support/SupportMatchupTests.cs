@@ -17,7 +17,7 @@ public class SupportMatchupTests
         // why, winner, loser
         { "a wall of hit points walks through arrows", "Shaman", "Archer" },
         { "the cheap crowd outhits the decoy", "Clubber", "Shaman" },
-        { "copies swarm a lone beast", "Monkey King", "Mammoth" },
+        { "copies swarm a brawler before it levels", "Monkey King", "Bear Brawler" },
         { "bows keep the king and its copies off", "Archer", "Monkey King" },
         { "riflemen unloaded among riflemen", "Truck", "Rifleman" },
         { "a waiting line cuts the cargo down as it lands", "Swordsman", "Truck" },
@@ -35,11 +35,7 @@ public class SupportMatchupTests
     [MemberData(nameof(Clear))]
     public void At_equal_money_the_first_beats_the_second_from_either_side(string why, string winner, string loser)
     {
-        var a = UnitTypes.Named(winner);
-        var b = UnitTypes.Named(loser);
-        int[] seeds = [1, 2, 3];
-        Assert.True(seeds.Count(s => Matchups.Run(a, b, Money, s).winner == 0) >= 2, why + " (placed below)");
-        Assert.True(seeds.Count(s => Matchups.Run(b, a, Money, s).winner == 1) >= 2, why + " (placed above)");
+        Matchups.AssertClear(why, winner, loser, Money);
     }
 
     /// <summary>Rows of units across the field, the first row in front: name, count, and how far behind the front.</summary>

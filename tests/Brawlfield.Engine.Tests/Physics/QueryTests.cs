@@ -194,4 +194,42 @@ public class QueryTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(found > 200);
     }
+
+    /// <summary>
+    /// The quick test for colliders that physics does not move keeps up with them: a rock that comes, moves by code,
+    /// turns dynamic or goes is seen at once, and bodies that move by physics never count.
+    /// </summary>
+    [Fact]
+    public void Fixed_colliders_near_a_point_follow_rocks_that_come_move_change_and_go()
+    {
+        using var h = NewHarness();
+        GameObject rock = null!, walker = null!;
+        h.NewScene("t", () =>
+        {
+            rock = Box("rock", new Vector2(5f, 0f), new Vector2(2f, 2f), log: false);
+            walker = Circle("walker", new Vector2(-3f, 0f), log: false);
+        });
+        h.Step();
+        Assert.False(Physics2D.FixedCollidersNear(Vector2.zero, 1f));
+        Assert.True(Physics2D.FixedCollidersNear(new Vector2(3.5f, 0f), 0.6f));
+        // A box of 2 reaches x = 4: the test looks at the shape's own box, not a fattened one.
+        Assert.False(Physics2D.FixedCollidersNear(new Vector2(2.8f, 0f), 1f));
+        var wall = Box("wall", new Vector2(0f, 2f), new Vector2(4f, 0.5f), log: false);
+        Assert.True(Physics2D.FixedCollidersNear(Vector2.zero, 1.9f));
+        wall.SetActive(false);
+        Assert.False(Physics2D.FixedCollidersNear(Vector2.zero, 1.9f));
+
+        // Moved by code: it counts where it stands from the next step on, as in every query.
+        rock.transform.position = new Vector3(1f, 0f, 0f);
+        h.Step();
+        Assert.True(Physics2D.FixedCollidersNear(Vector2.zero, 0.5f));
+        var body = rock.AddComponent<Rigidbody2D>();
+        Assert.False(Physics2D.FixedCollidersNear(Vector2.zero, 0.5f));
+        body.bodyType = RigidbodyType2D.Static;
+        Assert.True(Physics2D.FixedCollidersNear(Vector2.zero, 0.5f));
+        Object.Destroy(rock);
+        Assert.False(Physics2D.FixedCollidersNear(Vector2.zero, 0.5f));
+        walker.Body().bodyType = RigidbodyType2D.Static;
+        Assert.True(Physics2D.FixedCollidersNear(new Vector2(-2.2f, 0f), 0.5f));
+    }
 }

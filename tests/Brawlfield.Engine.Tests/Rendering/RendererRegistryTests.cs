@@ -36,6 +36,46 @@ public class RendererRegistryTests
         Assert.All(Live(), r => Assert.False(r.gameObject.isTemplate));
     }
 
+    /// <summary>
+    /// A battle switches projectiles (a sprite and a trail each) on and off at every shot while thousands of sprites
+    /// stand still. Without a window nobody asks for the sprites to draw, yet the registry must not grow with every
+    /// switching on, and the frame still advances every trail that is on, whatever came and went before it.
+    /// </summary>
+    [Fact]
+    public void Renderers_switched_on_and_off_again_and_again_leave_no_growing_registry_and_trails_keep_advancing()
+    {
+        using var h = new Harness();
+        var shots = new List<GameObject>();
+        TrailRenderer stayer = null!;
+        h.NewScene("shots", () =>
+        {
+            for (int i = 0; i < 200; i++) new GameObject("Still " + i).AddComponent<SpriteRenderer>();
+            for (int i = 0; i < 8; i++)
+            {
+                var shot = new GameObject("Shot " + i, typeof(SpriteRenderer), typeof(TrailRenderer));
+                shot.SetActive(false);
+                shots.Add(shot);
+            }
+            stayer = new GameObject("Stayer").AddComponent<TrailRenderer>();
+            stayer.minVertexDistance = 0.01f;
+            stayer.time = 0.1f;
+        });
+        void Round(int round)
+        {
+            foreach (var s in shots) s.SetActive(true);
+            stayer.transform.position = new Vector3(round * 0.1f, 0f, 0f);
+            h.Step();
+            foreach (var s in shots) s.SetActive(false);
+        }
+        for (int i = 0; i < 50; i++) Round(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 50; i < 250; i++) Round(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A point a frame, forgotten after a tenth of a second: the trail went on with the frames.
+        Assert.InRange(stayer.positionCount, 5, 8);
+        Assert.Equal(201, Live().Count);
+    }
+
     [Fact]
     public void Copies_get_their_own_colours_and_gradients_but_share_sprites()
     {

@@ -202,6 +202,37 @@ public class ShotTests
         Assert.Equal(0, FireFight());
     }
 
+    /// <summary>
+    /// A weapon has its pool make the shots it can have in flight at once when it is placed, not in the melee. Such a
+    /// shot, made before the weapon's projectile changed, flies as a copy made at the moment it is fired: the change
+    /// holds for it, and it is numbered after everything made before the shot, as contacts are heard in that order.
+    /// </summary>
+    [Fact]
+    public void A_shot_made_ahead_of_need_flies_as_a_copy_made_when_it_is_fired()
+    {
+        // Lifetime 1.4 s and a reload of 0.5 s: three in flight at most.
+        using var r = new Range(new() { startSpeed = 1f, timeToShot = 0.5f, bulletDestroyTime = 1.4f }, enemyDistance: 8f);
+        r.kit.Battle();
+        int Copies() => SceneManager.GetActiveScene().GetRootGameObjects().Count(g => g.CompareTag("bullet") && g != r.shot.bulletObj);
+        int kept = Copies();
+        Assert.Equal(3, kept);
+        r.shot.SetBulletScale(0.5f);
+        r.shot.bulletObj!.GetComponent<CollideDamage>()!.damage = 25;
+        var latest = new GameObject("Made just before the shot");
+
+        var shot = RangedKit.Fire(r.shot);
+        Assert.True(shot.obj.GetInstanceID() > latest.GetInstanceID());
+        Assert.Equal(1.5f, shot.tr.localScale.x);
+        Assert.Equal(25, shot.obj.GetComponent<CollideDamage>()!.damage);
+        Assert.Equal(15f, shot.rb!.velocity.y, 3);
+        Assert.Equal(r.shot.spawn.position, shot.tr.position);
+        // The three kept ones and no more: the weapon's shots in flight make no new copies.
+        var fired = new HashSet<Holder> { shot };
+        for (int i = 0; i < 2; i++) fired.Add(RangedKit.Fire(r.shot));
+        Assert.Equal(3, fired.Count);
+        Assert.Equal(kept, Copies());
+    }
+
     [Fact]
     public void A_change_to_the_private_projectile_holds_for_every_later_shot_and_leaves_the_shared_template_alone()
     {
