@@ -72,7 +72,7 @@ internal sealed class SolveCommand : ICommand
         Play(singles, request, context, terminal, "alone");
         var mixes = plans.SelectMany(p => p.Mixes(singles.Where(c => c.level == p).ToList())).ToList();
         Play(mixes, request, context, terminal, "mixed");
-        var cheapest = plans.Where(p => p.hard).Select(p => p.Cheapest()).ToList();
+        var cheapest = plans.Where(p => p.hard).SelectMany(p => p.Cheapest()).ToList();
         Play(cheapest, request, context, terminal, "cheapest alone");
 
         int failures = 0;
@@ -99,10 +99,12 @@ internal sealed class SolveCommand : ICommand
             }
             if (plan.hard)
             {
-                var c = cheapest.First(x => x.level == plan);
-                string verdict = c.wins == 0 ? "loses every seed" : "WINS " + c.wins + " of " + request.seeds + " seeds";
-                if (c.wins > 0) failures++;
-                context.stdout.WriteLine("  " + c.label + " " + verdict);
+                foreach (var c in cheapest.Where(x => x.level == plan))
+                {
+                    string verdict = c.wins == 0 ? "loses every seed" : "WINS " + c.wins + " of " + request.seeds + " seeds";
+                    if (c.wins > 0) failures++;
+                    context.stdout.WriteLine("  " + c.label + " " + verdict);
+                }
             }
         }
         return failures == 0 ? ExitCodes.Ok : 1;
@@ -258,8 +260,13 @@ internal sealed class SolveCommand : ICommand
                 yield return three;
         }
 
-        /// <summary>A crowd of the cheapest kind the shop sells, all the money spent on it.</summary>
-        public Candidate Cheapest() => Army([(kinds[0], 1f)], "block") ?? throw new InvalidOperationException(level.scenePath + " sells nothing the money buys");
+        /// <summary>A crowd of the cheapest kind the shop sells, all the money spent on it, in a block and in a line.</summary>
+        public IEnumerable<Candidate> Cheapest()
+        {
+            if (kinds.Count == 0) throw new CommandFailure(ExitCodes.CannotRun, level.scenePath + " sells nothing its money buys");
+            foreach (string f in Formations)
+                if (Army([(kinds[0], 1f)], f) is { } c) yield return c;
+        }
 
         /// <summary>Spends the money on the kinds in these shares, front kind first, and lays them out; null when nothing is bought.</summary>
         private Candidate? Army(List<(string kind, float share)> parts, string formation)
