@@ -41,11 +41,12 @@ public class BattleBenchTests
         try
         {
             var army = BenchArmies.Roster(assets);
-            var fighters = UnitTypes.all.Where(t => t.melee is not null || RangedTypes.Of(t) is not null).ToList();
-            // Every type that strikes or shoots is there (types with behaviours of their own join them).
-            Assert.Superset(fighters.ToHashSet(), army.types.ToHashSet());
-            // The shooters stand behind, each type in turn: a side of one unit per type fields them all.
-            Assert.All(army.rear, t => Assert.NotNull(RangedTypes.Of(t)));
+            var fighters = UnitTypes.all.Where(t => t.melee is not null || RangedTypes.Of(t) is not null || t.specials.Count > 0).ToList();
+            // Every type that strikes, shoots or has a behaviour of its own is there.
+            Assert.Equal(fighters.ToHashSet(), army.types.ToHashSet());
+            // The shooters (a weapon of their own or one fitted by a behaviour) stand behind, each type in turn: a
+            // side of one unit per type fields them all.
+            Assert.All(army.rear, t => Assert.NotNull(assets.Unit(t).GetComponentInChildren<Brawlfield.Game.Shot>(includeInactive: true)));
             Assert.InRange(army.spacing, 2f * fighters.Max(t => t.radius), 2f * fighters.Max(t => t.radius) + 0.5f);
             int perSide = army.front.Count + army.rear.Count;
             var r = BattleBench.Measure(assets, 2 * perSide, new BattleBenchPlan(minWarmUpFrames: 60, maxWarmUpFrames: 60, blocks: 2, framesPerBlock: 6, allocationSteps: 40), army, BattleBenchResult.RosterTargetRatio);

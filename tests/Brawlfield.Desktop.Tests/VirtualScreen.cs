@@ -27,6 +27,7 @@ public sealed class VirtualScreen : IDisposable
             "Window tests need a display: DISPLAY is not set and Xvfb is not installed (install the xvfb package, or run them under a desktop)");
         for (int n = 90; n < 190; n++)
         {
+            ClearIfAbandoned(n);
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
             // A small shell minder runs the server and stops it when this test process goes away, even when the
             // process is killed before it can clean up: no server outlives its tests.
@@ -58,6 +59,25 @@ public sealed class VirtualScreen : IDisposable
             p.Dispose();
         }
         throw new InvalidOperationException("Window tests could not start Xvfb on any display from :90 to :189");
+    }
+
+    /// <summary>
+    /// A display whose lock names a server that is no longer running (killed with its tests) is free again: its lock
+    /// and socket are removed, so a machine that ran many test runs does not run out of numbers, and the stale socket
+    /// is not taken for a new server that has not started yet.
+    /// </summary>
+    internal static void ClearIfAbandoned(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        try
+        {
+            if (!File.Exists(lockFile)) return;
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || pid <= 0 || Directory.Exists($"/proc/{pid}")) return;
+            File.Delete(lockFile);
+            if (File.Exists(socket)) File.Delete(socket);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private static string? FindOnPath(string program)

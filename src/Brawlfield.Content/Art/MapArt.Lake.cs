@@ -118,34 +118,7 @@ public static partial class MapArt
         foreach (float fx in new[] { FordWestX, FordEastX })
         {
             if (fx < x0 || fx > x1) continue;
-            // A gravel bar from shore to shore under pale shallows, broken water along its edges, stepping stones.
-            float f0 = fx - LakeFordHalf, f1 = fx + LakeFordHalf;
-            d.sprite.AddPolygon(Flat(Color.FromHex("#9CCBE0")), Less(LakeOutline(f0, f1), origin));
-            d.sprite.AddPolygon(Flat(Color.FromHex("#BCD7CE")), Less(LakeOutline(f0 + 0.24f, f1 - 0.24f), origin));
-            for (float x = f0 + 0.15f; x < f1 - 0.1f; x += rnd.Range(0.14f, 0.24f))
-            {
-                float y = LakeCentre(x) + rnd.Range(-0.85f, 0.85f) * (LakeHalfWidth(x) - 0.1f);
-                d.Circle(x - origin.x, y - origin.y, rnd.Range(0.025f, 0.045f), Flat(Color.FromHex("#C9C2A4")));
-            }
-            foreach (float edge in new[] { f0, f1 })
-            {
-                float inward = edge < fx ? 1f : -1f, y0 = LakeCentre(edge) - LakeHalfWidth(edge), y1 = LakeCentre(edge) + LakeHalfWidth(edge);
-                for (float y = y0 + 0.02f; y < y1 - 0.04f; y += rnd.Range(0.16f, 0.22f))
-                {
-                    float x = edge + inward * rnd.Range(0.03f, 0.07f) - origin.x, top = MathF.Min(y + rnd.Range(0.08f, 0.13f), y1 - 0.02f);
-                    d.Stroke(Foam.WithAlpha(0.9f), 0.05f, x, y - origin.y, x + inward * 0.02f, top - origin.y);
-                }
-            }
-            var stone = StoneOf("Lake");
-            float cy = LakeCentre(fx) - origin.y, cx = fx - origin.x, half = LakeHalfWidth(fx);
-            int n = 6;
-            for (int i = 0; i < n; i++)
-            {
-                float y = cy - half + 0.2f + i * (2f * half - 0.4f) / (n - 1), x = cx + rnd.Range(-0.12f, 0.12f);
-                d.Ellipse(x + 0.03f, y - 0.03f, 0.2f, 0.13f, Flat(Shade), rnd.Range(-20f, 20f));
-                d.Ellipse(x, y, 0.19f, 0.12f, d.Solid(stone.main), rnd.Range(-20f, 20f));
-                d.Ellipse(x - 0.04f, y + 0.03f, 0.09f, 0.05f, Flat(stone.light));
-            }
+            Ford(d, rnd, origin, fx, LakeFordHalf, LakeOutline, LakeCentre, LakeHalfWidth, spread: 0.85f, "Lake", stones: 6, inset: 0.2f);
         }
         return (shore, water, d);
     }

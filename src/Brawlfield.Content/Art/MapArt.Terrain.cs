@@ -171,6 +171,41 @@ public static partial class MapArt
     /// drawn stretches and the blocking outlines follow the very same edges.</summary>
     private const float WaterStep = 0.2f;
 
+    /// <summary>
+    /// A ford: a gravel bar from bank to bank under pale shallows, its whole width between two lines of broken water
+    /// where the water drops off into the deep on either side, and flat stepping stones across.
+    /// </summary>
+    private static void Ford(Draw d, Scatter rnd, Vector2 origin, float fordX, float fordHalf, Func<float, float, Vector2[]> outline,
+        Func<float, float> centre, Func<float, float> halfWidth, float spread, string map, int stones, float inset)
+    {
+        float f0 = fordX - fordHalf, f1 = fordX + fordHalf;
+        d.sprite.AddPolygon(Flat(Color.FromHex("#9CCBE0")), Less(outline(f0, f1), origin));
+        d.sprite.AddPolygon(Flat(Color.FromHex("#BCD7CE")), Less(outline(f0 + 0.24f, f1 - 0.24f), origin));
+        for (float x = f0 + 0.15f; x < f1 - 0.1f; x += rnd.Range(0.14f, 0.24f))
+        {
+            float y = centre(x) + rnd.Range(-spread, spread) * (halfWidth(x) - 0.1f);
+            d.Circle(x - origin.x, y - origin.y, rnd.Range(0.025f, 0.045f), Flat(Color.FromHex("#C9C2A4")));
+        }
+        foreach (float edge in new[] { f0, f1 })
+        {
+            float inward = edge < fordX ? 1f : -1f, y0 = centre(edge) - halfWidth(edge), y1 = centre(edge) + halfWidth(edge);
+            for (float y = y0 + 0.02f; y < y1 - 0.04f; y += rnd.Range(0.16f, 0.22f))
+            {
+                float x = edge + inward * rnd.Range(0.03f, 0.07f) - origin.x, top = MathF.Min(y + rnd.Range(0.08f, 0.13f), y1 - 0.02f);
+                d.Stroke(Foam.WithAlpha(0.9f), 0.05f, x, y - origin.y, x + inward * 0.02f, top - origin.y);
+            }
+        }
+        var stone = StoneOf(map);
+        float cy = centre(fordX) - origin.y, cx = fordX - origin.x, half = halfWidth(fordX);
+        for (int i = 0; i < stones; i++)
+        {
+            float y = cy - half + inset + i * (2f * half - 2f * inset) / (stones - 1), x = cx + rnd.Range(-0.12f, 0.12f);
+            d.Ellipse(x + 0.03f, y - 0.03f, 0.2f, 0.13f, Flat(Shade), rnd.Range(-20f, 20f));
+            d.Ellipse(x, y, 0.19f, 0.12f, d.Solid(stone.main), rnd.Range(-20f, 20f));
+            d.Ellipse(x - 0.04f, y + 0.03f, 0.09f, 0.05f, Flat(stone.light));
+        }
+    }
+
     public static float RiverCentre(float x) => RiverY + 0.22f * MathF.Sin(x * 0.33f + 0.8f);
     public static float RiverHalfWidth(float x) => 0.66f + 0.06f * MathF.Sin(x * 0.9f + 1.3f);
     private static float DeepHalf(float x) => 0.34f * Math.Clamp((MathF.Abs(x - FordX) - FordHalf) / 1.1f, 0f, 1f);
@@ -279,36 +314,7 @@ public static partial class MapArt
         }
         if (FordX > x0 && FordX < x1)
         {
-            // The ford: a gravel bar from bank to bank under pale shallows, its whole width between two lines of
-            // broken water where the river drops off into the deep on either side, and flat stepping stones across.
-            float f0 = FordX - FordHalf, f1 = FordX + FordHalf;
-            d.sprite.AddPolygon(Flat(Color.FromHex("#9CCBE0")), Less(RiverOutline(f0, f1), origin));
-            d.sprite.AddPolygon(Flat(Color.FromHex("#BCD7CE")), Less(RiverOutline(f0 + 0.24f, f1 - 0.24f), origin));
-            for (float x = f0 + 0.15f; x < f1 - 0.1f; x += rnd.Range(0.14f, 0.24f))
-            {
-                float y = RiverCentre(x) + rnd.Range(-0.8f, 0.8f) * (RiverHalfWidth(x) - 0.1f);
-                d.Circle(x - origin.x, y - origin.y, rnd.Range(0.025f, 0.045f), Flat(Color.FromHex("#C9C2A4")));
-            }
-            // Broken water along both edges, where the deep meets the bar.
-            foreach (float edge in new[] { f0, f1 })
-            {
-                float inward = edge < FordX ? 1f : -1f, y0 = RiverCentre(edge) - RiverHalfWidth(edge), y1 = RiverCentre(edge) + RiverHalfWidth(edge);
-                for (float y = y0 + 0.02f; y < y1 - 0.04f; y += rnd.Range(0.16f, 0.22f))
-                {
-                    float x = edge + inward * rnd.Range(0.03f, 0.07f) - origin.x, top = MathF.Min(y + rnd.Range(0.08f, 0.13f), y1 - 0.02f);
-                    d.Stroke(Foam.WithAlpha(0.9f), 0.05f, x, y - origin.y, x + inward * 0.02f, top - origin.y);
-                }
-            }
-            var stone = StoneOf("River");
-            float cy = RiverCentre(FordX) - origin.y, fx = FordX - origin.x, half = RiverHalfWidth(FordX);
-            int n = 5;
-            for (int i = 0; i < n; i++)
-            {
-                float y = cy - half + 0.17f + i * (2f * half - 0.34f) / (n - 1), x = fx + rnd.Range(-0.12f, 0.12f);
-                d.Ellipse(x + 0.03f, y - 0.03f, 0.2f, 0.13f, Flat(Shade), rnd.Range(-20f, 20f));
-                d.Ellipse(x, y, 0.19f, 0.12f, d.Solid(stone.main), rnd.Range(-20f, 20f));
-                d.Ellipse(x - 0.04f, y + 0.03f, 0.09f, 0.05f, Flat(stone.light));
-            }
+            Ford(d, rnd, origin, FordX, FordHalf, RiverOutline, RiverCentre, RiverHalfWidth, spread: 0.8f, "River", stones: 5, inset: 0.17f);
         }
         return (banks, water, d);
     }

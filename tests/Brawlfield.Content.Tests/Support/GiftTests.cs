@@ -30,6 +30,17 @@ public class GiftTests
     public void The_label_shows_how_rare_the_draw_was(float roll, string label) => Assert.Equal(label, Gift.ChanceLabel(roll));
 
     [Fact]
+    public void A_gift_placed_facing_down_the_field_shows_its_rarity_upright()
+    {
+        using var f = new SupportField();
+        var box = f.Place("Gift Box", 0f, 3f, team: 1);
+        box.tr.rotation = Quaternion.Euler(0f, 0f, 180f);
+        var gift = box.GetComponent<Gift>()!;
+        f.StepUntil(() => gift.opened.Exists(), gift.timeToShot + 1f);
+        Assert.InRange(Mathf.DeltaAngle(gift.chanceText.transform.rotation.eulerAngles.z, 0f), -0.01f, 0.01f);
+    }
+
+    [Fact]
     public void A_gift_opens_after_its_wait_into_a_free_unit_of_its_team_and_no_longer_counts_as_one()
     {
         using var f = new SupportField();

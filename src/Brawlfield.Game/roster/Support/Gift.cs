@@ -68,6 +68,8 @@ public class Gift : Behaviour
         if (particle.Exists()) Instantiate(particle, position, holder.tr.rotation).SetActive(true);
         if (holder.col.Exists()) holder.col.enabled = false;
         chanceText.text = ChanceLabel(roll);
+        // The label reads upright whichever way the box was placed (the enemy's side faces down the field).
+        chanceText.transform.rotation = Quaternion.identity;
         chanceText.gameObject.SetActive(true);
         if (holder.sr.Exists()) holder.sr.DOFade(0f, fadeTime);
         chanceText.DOFade(0f, fadeTime);
