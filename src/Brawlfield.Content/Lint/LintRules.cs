@@ -52,6 +52,13 @@ public sealed class LintedUnit
     /// <summary>The component exists and belongs to this unit's own tree (a reference elsewhere would be another unit's).</summary>
     public bool Inside([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Component? c) =>
         c.Exists() && (c.transform == root.transform || c.transform.IsChildOf(root.transform));
+
+    /// <summary>
+    /// Inside the unit, or on a part that left it on purpose and still serves it: the Undying's keeper steps out of
+    /// the unit on its first frame so that it keeps running, and draws the grave, while the fallen unit is hidden.
+    /// </summary>
+    public bool Serves([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Component? c) =>
+        Inside(c) || (c.Exists() && c.GetComponentInParent<Pellam>() is { } keeper && keeper.unit == unit);
 }
 
 /// <summary>A loaded scene of the build list as a rule sees it, with the run's assets and the level file it plays, if any.</summary>

@@ -51,6 +51,16 @@ public class UndyingTests
     }
 
     [Fact]
+    public void Standing_in_a_scene_with_its_keeper_stepped_out_it_passes_the_content_check()
+    {
+        using var f = new MovementField();
+        var undying = f.Place("Undying", 0f, -3f, 0);
+        f.h.Step(3);
+        Assert.False(undying.GetComponentInChildren<Pellam>(includeInactive: true).Exists(), "the keeper has stepped out of the unit");
+        Assert.DoesNotContain(Brawlfield.Content.Lint.ContentLint.Scene(SceneManager.GetActiveScene(), f.run.assets), p => p.Contains("Undying"));
+    }
+
+    [Fact]
     public void It_does_not_rise_once_the_battle_is_over()
     {
         using var f = new MovementField();
