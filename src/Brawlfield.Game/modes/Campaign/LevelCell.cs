@@ -36,17 +36,12 @@ public class LevelCell : Behaviour
     /// <summary>The level's one-line idea, shown on its plaque under the name.</summary>
     public Text? ideaText;
 
-    /// <summary>The one-line idea of each level by scene name, handed over by the menu's content.</summary>
-    [NonSerialized] public static Func<string, string?>? ideaOf;
+    /// <summary>The one-line idea of each level, by set name, "/" and scene name.</summary>
+    public IReadOnlyDictionary<string, string?>? ideas;
 
     [NonSerialized] public Tween? fadeTween;
     /// <summary>The state the cell was marked with: it is the next level to play, or locked.</summary>
     [NonSerialized] public bool isNext, isBlocked;
-
-    protected override void Awake()
-    {
-        if (playButton.Exists()) playButton.onClick.AddListener(Play);
-    }
 
     public void Set(Levels levels, string path)
     {
@@ -69,7 +64,7 @@ public class LevelCell : Behaviour
         if (!int.TryParse(levelNumberString, NumberStyles.None, CultureInfo.InvariantCulture, out levelNumber))
             S.LE("Level scene " + path + " is not named number_name; its cell counts it as level 0");
         if (numberText.Exists()) numberText.text = levelNumber.ToString(CultureInfo.InvariantCulture);
-        if (ideaText.Exists()) ideaText.text = ideaOf?.Invoke(sceneName) ?? "";
+        if (ideaText.Exists()) ideaText.text = (ideas is not null && ideas.TryGetValue(levels.name + "/" + sceneName, out var idea) ? idea ?? "" : "");
         obj.name = "Level " + levels.name + " " + sceneName;
     }
 

@@ -20,7 +20,20 @@ public class LevelManager : Behaviour
     /// <summary>Raised after a set is picked, for the statistics panel that sums up the shown set.</summary>
     public GameEvent onSelectLevels = new();
 
+    /// <summary>The set shown when the menu opens, until the player picks one.</summary>
+    public LevelsData? openOnStart;
+    /// <summary>Plays the classic set's next level.</summary>
+    public Button? continueButton;
+
     protected override void Awake() => i = this;
+
+    // The sets mark and hide their cells on their first frame; the list opens on the next.
+    protected override void Update()
+    {
+        if (!openOnStart.Exists()) return;
+        if (!select_levelsData.Exists()) Select_Levels(openOnStart);
+        openOnStart = null;
+    }
 
     /// <summary>Whole seconds as minutes and seconds: 75 gives "1m15s".</summary>
     public static string Sec_To_String(int seconds)
