@@ -229,6 +229,8 @@ internal static class SceneBuilders
             unit.instantiate_pos = unit.tr.position;
             unit.obj.SetActive(true);
         }
+        // The first classic level is the tutorial: its hints lead a beginner through the first battle.
+        if (level.set == LevelData.Sets[0] && level.number == 0) Brawlfield.Content.Hud.TutorialHints.Add(ui);
     }
 
     public static void End(GameAssets assets)
