@@ -4,6 +4,7 @@ namespace Brawlfield.Game;
 /// Leads a beginner through the first battle in three hints: choose a unit in the shop, place units until the money
 /// is spent, press the start button. The start button shows only while less than 10 money is left, so the battle
 /// cannot start before the army is bought; the view keeps its zoom until the hints are done.
+/// Selling units back during placement hides the start button again.
 /// </summary>
 public class Tutorial : Behaviour
 {
@@ -34,8 +35,10 @@ public class Tutorial : Behaviour
         else if (intStep == 2 && ModeMan.i.battle)
             Advance(step2, null);
 
+        // Once the battle runs the start button is the battle's business: showing it again because the money is low
+        // would offer a second start in the middle of the fight.
         var simulation = GameMan.i.ui.simulation;
-        if (simulation.Exists())
+        if (simulation.Exists() && !ModeMan.i.battle)
         {
             var button = simulation.obj.Exists() ? simulation.obj : simulation.gameObject;
             bool show = money < StartMoney;
