@@ -66,8 +66,8 @@ public static class LevelListUi
         manager.levels_Data_List.Add(hardData);
         manager.openOnStart = classicData;
 
-        SetButton(sets.transform, "Classic", classicData, null, UiIcons.flag);
-        SetButton(sets.transform, "Hard", hardData, classicData, UiIcons.shield);
+        manager.levelsButtons.Add(SetButton(sets.transform, "Classic", classicData, null, UiIcons.flag));
+        manager.levelsButtons.Add(SetButton(sets.transform, "Hard", hardData, classicData, UiIcons.shield));
 
         // A cell for every level scene the game has, kept aside until a set takes it.
         var pool = new GameObject("Cell pool", panel).transform;
@@ -83,7 +83,7 @@ public static class LevelListUi
         return manager;
     }
 
-    private static void SetButton(Transform row, string caption, LevelsData set, LevelsData? dependent, Sprite icon)
+    private static LevelsButton SetButton(Transform row, string caption, LevelsData set, LevelsData? dependent, Sprite icon)
     {
         var holder = Rect(row, caption + " set");
         holder.Sized(-1f, SetButtonHeight, 1f);
@@ -101,6 +101,7 @@ public static class LevelListUi
         levelsButton.levelsData = set;
         levelsButton.dependentLevelsData = dependent;
         levelsButton.levelsIndicator = indicator;
+        return levelsButton;
     }
 
     private static LevelCell Cell(Transform pool, IReadOnlyDictionary<string, string?> ideas)

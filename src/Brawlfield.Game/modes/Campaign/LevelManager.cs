@@ -22,6 +22,8 @@ public class LevelManager : Behaviour
 
     /// <summary>The set shown when the menu opens, until the player picks one.</summary>
     public LevelsData? openOnStart;
+    /// <summary>The set buttons, shown or not.</summary>
+    public List<LevelsButton> levelsButtons = new();
     /// <summary>Plays the classic set's next level.</summary>
     public Button? continueButton;
 
