@@ -28,7 +28,7 @@ public static class TutorialHints
         var tutorial = new GameObject("Tutorial", typeof(Tutorial)).GetComponent<Tutorial>()!;
         tutorial.step0 = Hint(layer, "Hint shop", PickText, HintCallout.Aim.Shop, ui, below: false);
         tutorial.step1 = Hint(layer, "Hint zone", PlaceText, HintCallout.Aim.Zone, ui, below: false);
-        tutorial.step2 = Hint(layer, "Hint start", StartText, HintCallout.Aim.Start, ui, below: true);
+        tutorial.step2 = Hint(layer, "Hint start", StartText, HintCallout.Aim.Start, ui, below: false);
         new GameObject("Newbie", typeof(Newbie)).GetComponent<Newbie>()!.actionNewbie = true;
         return tutorial;
     }
