@@ -41,16 +41,19 @@ public class TutorialTests
         Assert.Equal((1, "1"), (tutorial.intStep, Hints(tutorial)));
         Assert.Contains("tutorial stepId=0", run.events);
 
-        // Money left for one more unit keeps the start button away; spending down to 9 shows it in the same frame.
-        player.money = 15;
+        // Money left for one more unit (a Clubber is the cheapest, at 40) keeps the start button away; three Clubbers
+        // bought of the 144 leave 24, which buys nothing more: the button shows in the same frame.
+        int clubber = run.assets.units["Clubber"].GetComponent<Unit>()!.cost!.sum;
+        Assert.Equal(clubber, tutorial.spentBelow);
+        player.money = clubber;
         run.h.Step();
         Assert.Equal((1, false), (tutorial.intStep, start.activeSelf));
-        player.money = 9;
+        player.money = 144 - 3 * clubber;
         run.h.Step();
         Assert.Equal((2, "2", true), (tutorial.intStep, Hints(tutorial), start.activeSelf));
 
-        // Selling back to 10 hides the button again, and the hint waits.
-        player.money = 10;
+        // Selling one back hides the button again, and the hint waits.
+        player.money += clubber;
         run.h.Step();
         Assert.Equal((2, false), (tutorial.intStep, start.activeSelf));
         UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(0f, -3f, 0f), player, false);
