@@ -15,7 +15,8 @@ namespace Brawlfield.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class CampaignFlowTests(VirtualScreen screen) : IDisposable
 {
-    private const string FirstLevel = "0_Outpost";
+    // The first classic level is the tutorial, which keeps the speed and restart buttons away; the flow starts after it.
+    private const string FirstLevel = "1_First Blood";
     private const int WindowWidth = 1280, WindowHeight = 720;
     private const string Purchase = "UnitMan | ByUnit | Successful Purchase";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
