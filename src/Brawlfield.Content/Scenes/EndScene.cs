@@ -55,8 +55,11 @@ internal static class EndScene
         tile.rectTransform.Fill();
         var portrait = Picture(secret, "Portrait", IconArt.Unit(MovementTypes.ZeroPunchMan.name), assets.teams[0].color);
         portrait.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(120f, 120f));
-        var secretText = Translated(UiKit.Label(secret, "A secret fighter has joined you: Zero Punch Man", UiTextSize.Body, FontStyle.Bold, UiRole.Text, TextAnchor.MiddleLeft));
-        secretText.rectTransform.Fill(160f, 20f, 10f, 10f);
+        var secretText = Translated(UiKit.Label(secret, "A secret fighter has joined your army", UiTextSize.Body, FontStyle.Normal, UiRole.TextMuted, TextAnchor.LowerLeft));
+        secretText.rectTransform.Fill(160f, 20f, 14f, 76f);
+        // The unit's name is a name: it reads the same in every language.
+        var secretName = UiKit.Label(secret, MovementTypes.ZeroPunchMan.name, UiTextSize.Heading, FontStyle.Bold, UiRole.Accent, TextAnchor.UpperLeft);
+        secretName.rectTransform.Fill(160f, 20f, 78f, 14f);
 
         UiKit.Spacer(column.transform, 1f);
         var menu = Tap(UiKit.Button(column.transform, "MENU", static () => SceneMan.i.LoadMENU(), ButtonStyle.Primary, UiIcons.home));
