@@ -7,8 +7,8 @@ namespace Brawlfield.Desktop.Tests;
 
 /// <summary>
 /// A new player's first steps with the mouse in the real window: the menu's level list offers only the tutorial, the
-/// tutorial's hints go by as the player picks a unit, spends the money and presses SIMULATE, and its win opens the
-/// first real level, which is then played too. The game's own records tell what happened: the analytics file (scene
+/// tutorial's hints go by as the player picks a unit, spends the money and presses SIMULATE (a lost tutorial is played
+/// again from the menu), and its win opens the first real level, which is then played too. The game's own records tell what happened: the analytics file (scene
 /// loads, tutorial steps, results) and the development log (purchases).
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -30,6 +30,7 @@ public sealed class NewPlayerTests(VirtualScreen screen) : IDisposable
     private static readonly Vector2 zoneFrom = new(600f, 675f), zoneTo = new(980f, 675f), zonePoint = new(1400f, 760f);
     /// <summary>The tutorial's results window keeps only NEXT, alone in the middle of its row.</summary>
     private static readonly Vector2 nextAlone = new(960f, 817f);
+    private const int Attempts = 5;
 
     private readonly GameRun run = new();
     private readonly ConcurrentQueue<string> log = new();
@@ -50,31 +51,44 @@ public sealed class NewPlayerTests(VirtualScreen screen) : IDisposable
         WaitFor(() => Events("scene").Count(e => e.GetProperty("name").GetString() == "MENU"), n => n >= 1, "the menu");
         Thread.Sleep(500);
         Click(tutorialPlay);
-        WaitForScene(Tutorial, 1);
 
-        // Hint 0: pick a unit. Hint 1: spend the money in the zone. Hint 2: SIMULATE, which shows once it is spent.
-        ClickAndSee(firstFaction, FactionPicked, "a faction picked in the tutorial's shop");
-        ClickAndSee(firstUnit, UnitPicked, "a unit type picked in the tutorial's shop");
-        WaitFor(() => Steps(), s => s == "0", "the tutorial's first step");
-        Drag(zoneFrom, zoneTo);
-        WaitFor(() => Steps(), s => s == "0,1", "the money spent in the zone");
-        Assert.True(Purchases() >= 1);
-        ClickAndSee(simulate, BattleStarted, "the tutorial's battle starting");
-        WaitFor(() => Steps(), s => s == "0,1,2", "the tutorial's last step");
-        Xdotool("key", "--window", window, "4");
-        string result = WaitFor(() => Events("level"), e => e.Count >= 1, "the tutorial's result", BattlePatience)[0].GetProperty("status").GetString() ?? "";
-        Assert.True(result == "WIN", "the tutorial's army of the shop's cheapest units lost: " + result);
+        // The tutorial's battle is a fair fight; a player who loses goes back to the menu and plays it again, and comes back to
+        // the army of the last try, bought for the money, so the hints of picking and spending pass at once.
+        for (int attempt = 1; ; attempt++)
+        {
+            WaitForScene(Tutorial, attempt);
+            // Hint 0: pick a unit. Hint 1: spend the money in the zone. Hint 2: SIMULATE, which shows once it is spent.
+            ClickAndSee(firstFaction, FactionPicked, "a faction picked in the tutorial's shop");
+            ClickAndSee(firstUnit, UnitPicked, "a unit type picked in the tutorial's shop");
+            WaitFor(() => Events("tutorial").Count, n => n >= 3 * attempt - 2, "the tutorial's first step");
+            Drag(zoneFrom, zoneTo);
+            WaitFor(() => Events("tutorial").Count, n => n >= 3 * attempt - 1, "the money spent in the zone");
+            Assert.True(Purchases() >= 1);
+            ClickAndSee(simulate, BattleStarted, "the tutorial's battle starting");
+            WaitFor(() => Events("tutorial").Count, n => n == 3 * attempt, "the tutorial's last step");
+            Assert.Equal(string.Concat(Enumerable.Repeat("0,1,2,", attempt)).TrimEnd(','), Steps());
+            Xdotool("key", "--window", window, "4");
+            var results = WaitFor(() => Events("level"), e => e.Count >= attempt, "the tutorial's result", BattlePatience);
+            if (results[attempt - 1].GetProperty("status").GetString() == "WIN") break;
+            Assert.True(attempt < Attempts, $"the tutorial was not won in {Attempts} battles");
+            // The tutorial's results keep neither restart nor menu: the back key leads home.
+            Xdotool("key", "--window", window, "Escape");
+            WaitFor(() => Events("scene").Count(e => e.GetProperty("name").GetString() == "MENU"), n => n >= attempt + 1, "the menu after a lost tutorial");
+            Thread.Sleep(500);
+            Click(tutorialPlay);
+        }
 
         Click(nextAlone);
         WaitForScene(FirstLevel, 1);
         int before = Purchases();
+        int battles = Events("level").Count;
         ClickAndSee(firstFaction, FactionPicked, "a faction picked in the first level's shop");
         ClickAndSee(firstUnit, UnitPicked, "a unit type picked in the first level's shop");
         Click(zonePoint);
         WaitFor(() => Purchases(), n => n > before, "a unit bought in the first level");
         ClickAndSee(simulate, BattleStarted, "the first level's battle starting");
         ClickAndSee(fastestSpeed, SpeedChanged, "the first level's battle sped up");
-        WaitFor(() => Events("level"), e => e.Count >= 2, "the first level's result", BattlePatience);
+        WaitFor(() => Events("level"), e => e.Count > battles, "the first level's result", BattlePatience);
         Assert.Equal(1, Events("scene").Count(e => e.GetProperty("name").GetString() == FirstLevel));
 
         game!.Kill(entireProcessTree: true);
