@@ -26,14 +26,16 @@ public static class TutorialHints
         var layer = Rect(canvas, "Tutorial hints").Fill();
         layer.SetAsLastSibling();
         var tutorial = new GameObject("Tutorial", typeof(Tutorial)).GetComponent<Tutorial>()!;
-        tutorial.step0 = Hint(layer, "Hint shop", PickText, HintCallout.Aim.Shop, ui, below: false);
+        // The shop's hint stands higher, clear of the faction tabs between it and the unit it points at.
+        tutorial.step0 = Hint(layer, "Hint shop", PickText, HintCallout.Aim.Shop, ui, below: false, reach: 116f);
         tutorial.step1 = Hint(layer, "Hint zone", PlaceText, HintCallout.Aim.Zone, ui, below: false);
         tutorial.step2 = Hint(layer, "Hint start", StartText, HintCallout.Aim.Start, ui, below: false);
         new GameObject("Newbie", typeof(Newbie)).GetComponent<Newbie>()!.actionNewbie = true;
         return tutorial;
     }
 
-    private static GameObject Hint(RectTransform layer, string name, string text, HintCallout.Aim aim, GameUI ui, bool below)
+    /// <param name="reach">How far the bubble stands from the target: the arrow's length and a little.</param>
+    private static GameObject Hint(RectTransform layer, string name, string text, HintCallout.Aim aim, GameUI ui, bool below, float reach = 70f)
     {
         var root = Rect(layer, name);
         root.anchorMin = root.anchorMax = Vector2.zero;
@@ -42,7 +44,7 @@ public static class TutorialHints
 
         var bubble = Skin(root, "Bubble", SkinSprites.cardSprite, SkinSprites.CardBorder, UiKit.theme.ButtonColor(ButtonStyle.Warning));
         bubble.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, below ? 1f : 0f),
-            new Vector2(0f, below ? -70f : 70f), new Vector2(BubbleWidth, BubbleHeight));
+            new Vector2(0f, below ? -reach : reach), new Vector2(BubbleWidth, BubbleHeight));
         var label = PlainLabel(bubble.transform, "Text", UiTextSize.Body, FontStyle.Bold, UiKit.theme.ButtonTextColor(ButtonStyle.Warning));
         label.text = text;
         label.rectTransform.Fill(24f, 24f, 10f, 10f);
@@ -53,7 +55,8 @@ public static class TutorialHints
 
         var arrow = Picture(root, "Arrow", HintArt.Arrow, UiKit.theme.ButtonColor(ButtonStyle.Warning));
         // The arrow's tip is its pivot, on the target; under the target it is turned to point up.
-        arrow.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), Vector2.zero, new Vector2(64f, 72f));
+        float length = reach + 2f;
+        arrow.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), Vector2.zero, new Vector2(length / 1.125f, length));
         arrow.rectTransform.localRotation = below ? Quaternion.AngleZ(180f) : Quaternion.identity;
 
         var callout = root.gameObject.AddComponent<HintCallout>();
