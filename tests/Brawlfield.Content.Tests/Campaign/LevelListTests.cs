@@ -70,11 +70,13 @@ public class LevelListTests
     {
         using var run = new ContentRun();
         OpenMenu(run, 3);
+        Assert.True(LevelManager.i.continueButton!.interactable);
         LevelManager.i.continueButton!.onClick.Invoke();
         run.h.Step(2);
         Assert.Equal("3_River Crossing", SceneMan.i.active_scene_name);
 
         OpenMenu(run, 5);
+        Assert.False(LevelManager.i.continueButton!.interactable);
         LevelManager.i.continueButton!.onClick.Invoke();
         run.h.Step(2);
         Assert.Equal(GameContent.MenuPath, SceneManager.GetActiveScene().path);

@@ -35,6 +35,8 @@ public class LevelManager : Behaviour
         if (!openOnStart.Exists()) return;
         if (!select_levelsData.Exists()) Select_Levels(openOnStart);
         openOnStart = null;
+        // With every classic level won there is nothing to continue with.
+        if (continueButton.Exists()) continueButton.interactable = !string.IsNullOrEmpty(classic_levelsData.lastScoreSceneName);
     }
 
     /// <summary>Whole seconds as minutes and seconds: 75 gives "1m15s".</summary>
