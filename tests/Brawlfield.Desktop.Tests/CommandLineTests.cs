@@ -157,7 +157,7 @@ public sealed class CommandLineTests(CommandLineTests.Inputs inputs) : IClassFix
         { ["simulate", "0_Outpost", "--army", "{dir}/no-y.json"], ExitCodes.Unreadable, "simulate: {dir}/no-y.json: units[0]: needs both \"x\" and \"y\"" },
         { ["simulate", "0_Outpost", "--army", "{dir}/missing.json"], ExitCodes.Unreadable, "simulate: {dir}/missing.json: cannot be read: " },
         { ["simulate", "SANDBOX", "--army", "no-such-army"], ExitCodes.Unreadable,
-            "simulate: There is no army \"no-such-army\"; the built-in armies are: crowd, last-stand, river-crossing, skirmish" },
+            "simulate: There is no army \"no-such-army\"; the built-in armies are: crowd, last-stand, river-crossing, showcase, skirmish" },
 
         { ["simulate", "Nowhere"], ExitCodes.CannotRun, "simulate: No scene \"Nowhere\" in the build list" },
         { ["simulate", "MENU"], ExitCodes.CannotRun, "simulate: Scene \"MENU\" is not a battle scene" },
