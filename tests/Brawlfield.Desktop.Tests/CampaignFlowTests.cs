@@ -15,7 +15,8 @@ namespace Brawlfield.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class CampaignFlowTests(VirtualScreen screen) : IDisposable
 {
-    private const string FirstLevel = "0_Outpost";
+    // The first classic level is the tutorial, which keeps the speed and restart buttons away; the flow starts after it.
+    private const string FirstLevel = "1_First Blood";
     private const int WindowWidth = 1280, WindowHeight = 720;
     private const string Purchase = "UnitMan | ByUnit | Successful Purchase";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
@@ -27,7 +28,9 @@ public sealed class CampaignFlowTests(VirtualScreen screen) : IDisposable
     private static readonly Vector2 firstUnit = new(219f, 975f);
     private static readonly Vector2 simulate = new(1716f, 915f);
     private static readonly Vector2 fastestSpeed = new(1135f, 981f);
-    private static readonly Vector2 zoneFrom = new(600f, 675f), zoneTo = new(980f, 675f), zonePoint = new(1400f, 760f);
+    private static readonly Vector2 zoneFrom = new(300f, 640f), zoneTo = new(1450f, 640f), zonePoint = new(1400f, 760f);
+    /// <summary>A second line for the crowd the level wants.</summary>
+    private static readonly Vector2 zoneFrom2 = new(300f, 705f), zoneTo2 = new(1450f, 705f);
     // The results window's buttons: MENU, RESTART and NEXT after a win, MENU and RESTART alone otherwise.
     private static readonly Vector2 menuOfThree = new(676f, 817f), restartOfThree = new(960f, 817f), nextOfThree = new(1244f, 817f);
     private static readonly Vector2 menuOfTwo = new(818f, 817f), restartOfTwo = new(1102f, 817f);
@@ -55,6 +58,7 @@ public sealed class CampaignFlowTests(VirtualScreen screen) : IDisposable
         ClickAndSee(firstFaction, FactionPicked, "a faction picked in the shop");
         ClickAndSee(firstUnit, UnitPicked, "a unit type picked in the shop");
         Drag(zoneFrom, zoneTo);
+        Drag(zoneFrom2, zoneTo2);
         WaitFor(() => Purchases(), n => n >= 2, "at least two units bought by dragging over the zone");
 
         // The battle, until the level is won; after a defeat the restart brings the same army back for its money.

@@ -11,7 +11,8 @@ namespace Brawlfield.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class FullScreenTests(VirtualScreen screen) : IDisposable
 {
-    private const string Level = "0_Outpost";
+    // The first classic level is the tutorial, whose SIMULATE waits for the money to be spent.
+    private const string Level = "1_First Blood";
     private const int WindowWidth = 1280, WindowHeight = 720;
 
     // Places of the HUD in the 1920 × 1080 units it is laid out in; a 16:9 window shows them scaled.

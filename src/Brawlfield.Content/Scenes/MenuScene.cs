@@ -60,8 +60,13 @@ internal static class MenuScene
         ModeButton(column.transform, "CUBE DEFENCE", ButtonStyle.Neutral, MenuArt.cube, ModeHeight, static () => SceneMan.i.LoadCUBEDEFENCE());
         UiKit.Spacer(column.transform, 1f);
 
+        // The level list down the right edge: every level of both sets, won, next or locked.
+        var list = LevelListUi.Build(canvas.transform, assets);
+
         canvas.gameObject.AddComponent<MenuKeys>().campaign = campaign;
-        camera.gameObject.AddComponent<MenuView>().card = card;
+        var view = camera.gameObject.AddComponent<MenuView>();
+        view.card = card;
+        view.levelList = (RectTransform)list.transform.parent!;
         Skirmish(assets);
     }
 
@@ -220,6 +225,8 @@ internal sealed class MenuKeys : Behaviour
 internal sealed class MenuView : Behaviour
 {
     public RectTransform? card;
+    /// <summary>The level list down the right edge; the fight keeps to the room between it and the card.</summary>
+    public RectTransform? levelList;
 
     protected override void LateUpdate()
     {
@@ -228,7 +235,8 @@ internal sealed class MenuView : Behaviour
         var screen = camera.pixelRect;
         if (screen.width <= 0f) return;
         float cardRight = Mathf.Clamp(card.OnScreen().xMax - screen.x, 0f, screen.width);
-        float freeMiddle = (cardRight + screen.width) * 0.5f / screen.width;
+        float listLeft = levelList.Exists() ? Mathf.Clamp(levelList.OnScreen().xMin - screen.x, cardRight, screen.width) : screen.width;
+        float freeMiddle = (cardRight + listLeft) * 0.5f / screen.width;
         float halfWidth = camera.orthographicSize * camera.aspect;
         var p = transform.position;
         transform.position = new Vector3(-(freeMiddle - 0.5f) * 2f * halfWidth, p.y, p.z);

@@ -229,17 +229,10 @@ internal static class SceneBuilders
             unit.instantiate_pos = unit.tr.position;
             unit.obj.SetActive(true);
         }
+        // The first classic level is the tutorial: its hints lead a beginner through the first battle.
+        if (level.set == LevelData.Sets[0] && level.number == 0) Brawlfield.Content.Hud.TutorialHints.Add(ui);
     }
 
-    public static void End(GameAssets assets)
-    {
-        Camera(new Color(0.05f, 0.05f, 0.08f));
-        Managers(assets, Kind.End);
-        var canvas = new GameObject("End canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        new GameObject("EventSystem", typeof(EventSystem));
-        Ui.Label("The end", Ui.Fill("Words", canvas.transform), "THE END\nThank you for playing", 80, Color.white);
-        Ui.CaptionButton("Menu", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(360f, 100f), "MENU", 40)
-            .onClick.AddListener(static () => SceneMan.i.LoadMENU());
-        new GameObject("The end").AddComponent<TheEndGame>();
-    }
+    /// <summary>The scene after the last level: see <see cref="EndScene"/>.</summary>
+    public static void End(GameAssets assets) => EndScene.Build(assets);
 }

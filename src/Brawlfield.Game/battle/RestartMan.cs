@@ -45,28 +45,33 @@ public class RestartMan : Behaviour
     public GameObject? Get_ItemController_Prefab(Unit unit)
     {
         S.L();
-        GameObject? template = null;
-        if (unit.itemController.Exists())
-        {
-            S.L("theUnit.itemController");
-            if (unit.itemController.prefab.Exists())
-            {
-                S.L("theUnit.itemController.prefab = " + unit.itemController.prefab.name);
-                template = unit.itemController.prefab;
-            }
-        }
+        var template = ItemControllerPrefab(unit);
         S.L(template is null ? "prefab = null" : "prefab = " + template.name);
         return template;
     }
 
+    /// <summary>The unit's own template mark when it has one, else its shop button's template; logged as the shop's is.</summary>
     public GameObject? Get_Prefab(Unit unit)
     {
+        S.L();
+        GameObject? template;
         if (unit.prefab.Exists())
         {
             S.L("theUnit.prefab");
-            return unit.prefab;
+            template = unit.prefab;
         }
-        return Get_ItemController_Prefab(unit);
+        else template = ItemControllerPrefab(unit);
+        S.L(template is null ? "prefab = null" : "prefab = " + template.name);
+        return template;
+    }
+
+    private static GameObject? ItemControllerPrefab(Unit unit, [System.Runtime.CompilerServices.CallerMemberName] string caller = "")
+    {
+        if (!unit.itemController.Exists()) return null;
+        S.L("theUnit.itemController", memberName: caller);
+        if (!unit.itemController.prefab.Exists()) return null;
+        S.L("theUnit.itemController.prefab = " + unit.itemController.prefab.name, memberName: caller);
+        return unit.itemController.prefab;
     }
 
     public void Sell_Restart_Prefab(Unit unit)

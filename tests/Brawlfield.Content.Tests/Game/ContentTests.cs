@@ -134,7 +134,7 @@ public class ContentTests
     public void While_the_machine_cannot_keep_up_the_speed_readout_says_the_battle_is_slowed()
     {
         using var run = new ContentRun();
-        run.Start("Scenes/CLASSIC/0_Outpost");
+        run.Start("Scenes/CLASSIC/1_First Blood");
         var player = run.assets.teams[0];
         UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(0f, -5f, 0f), player, false);
         GameMan.i.onStartBattle.Invoke();

@@ -16,6 +16,9 @@ public sealed class HudLookTests
         using var run = new ContentRun();
         run.Start("Scenes/CLASSIC/0_Outpost");
         UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(0f, -5f, 0f), run.assets.teams[0], false);
+        // The first level is the tutorial: SIMULATE shows once the money is spent.
+        run.assets.teams[0].money = 0;
+        run.h.Step();
         GameMan.i.ui.simulation!.button!.Press();
         foreach (var unit in run.assets.teams[1].liveTeam.ToArray()) unit.mainHealth.ApplyHP(-unit.mainHealth._HP);
         run.h.Seconds(1.5f);
@@ -69,6 +72,9 @@ public sealed class HudLookTests
         using var run = new ContentRun();
         run.Start("Scenes/CLASSIC/0_Outpost");
         UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(0f, -5f, 0f), run.assets.teams[0], false);
+        // The first level is the tutorial: SIMULATE shows once the money is spent.
+        run.assets.teams[0].money = 0;
+        run.h.Step();
         var ui = GameMan.i.ui;
         var banner = ui.simulation!.rt!;
         var plates = IdMan.i.activeIdList.Select(t => t.idIndicator!).Where(i => i.obj!.activeInHierarchy)

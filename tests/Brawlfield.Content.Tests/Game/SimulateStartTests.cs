@@ -66,9 +66,9 @@ public sealed class SimulateStartTests
     /// <summary>Units per team slot placed before the press; whether the press starts the battle.</summary>
     public static TheoryData<string, int[], bool> Armies => new()
     {
-        { "Scenes/CLASSIC/0_Outpost", [], false },       // the level's own enemies, nobody of the player's
-        { "Scenes/CLASSIC/0_Outpost", [1, 1], false },    // more enemies, still nobody of the player's
-        { "Scenes/CLASSIC/0_Outpost", [0], true },
+        { "Scenes/CLASSIC/1_First Blood", [], false },       // the level's own enemies, nobody of the player's
+        { "Scenes/CLASSIC/1_First Blood", [1, 1], false },    // more enemies, still nobody of the player's
+        { "Scenes/CLASSIC/1_First Blood", [0], true },
         { GameContent.SandboxPath, [], false },
         { GameContent.SandboxPath, [0, 0], false },        // one army alone would win at the first check
         { GameContent.SandboxPath, [1, 1, 1], false },

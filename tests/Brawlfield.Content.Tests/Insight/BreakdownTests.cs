@@ -15,6 +15,9 @@ public sealed class BreakdownTests
         var player = run.assets.teams[0];
         UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(-1f, -5f, 0f), player, false);
         UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(1f, -5f, 0f), player, false);
+        // The first level is the tutorial: SIMULATE shows once the money is spent.
+        player.money = 0;
+        run.h.Step();
         GameMan.i.ui.simulation!.button!.Press();
         run.h.StepUntil(() => ModeMan.i.endBattle, 60 * 120);
         Assert.True(ModeMan.i.endBattle, "the battle did not end");

@@ -65,7 +65,10 @@ public class MenuSceneTests
             var screen = new Rect(0f, 0f, width, height);
             var card = GameObject.Find("Home card")!.GetComponent<RectTransform>()!.OnScreen();
             Assert.True(Inside(card, screen), $"the card {card} leaves the screen {screen}");
-            var buttons = Object.FindObjectsOfType<Button>().Select(b => b.GetComponent<RectTransform>()!.OnScreen()).OrderByDescending(r => r.y).ToArray();
+            // The card's own buttons; the level list down the right edge has its own.
+            var cardTr = GameObject.Find("Home card")!.transform;
+            var buttons = Object.FindObjectsOfType<Button>().Where(b => b.transform.IsChildOf(cardTr))
+                .Select(b => b.GetComponent<RectTransform>()!.OnScreen()).OrderByDescending(r => r.y).ToArray();
             Assert.Equal(4, buttons.Length);
             Assert.All(buttons, b => Assert.True(Inside(b, card), $"a button {b} sticks out of the card {card}"));
             for (int i = 1; i < buttons.Length; i++) Assert.True(buttons[i].yMax <= buttons[i - 1].yMin, "two buttons overlap");

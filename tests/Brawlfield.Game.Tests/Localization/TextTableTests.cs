@@ -19,6 +19,8 @@ public class TextTableTests
         "I deleted the saves, did you think I was afraid of you?! What did you think - curiosity in games is always encouraged? Hahaha.",
         "Oops! AD are not loaded...", "Reward in {0} s", "Reward earned!",
         "UNITS", "Battle by unit type", "Unit", "Damage dealt", "Damage taken", "Kills", "Lost", "Value destroyed",
+        "Pick a unit in the shop", "Tap in your zone to place units until the money is spent", "Press SIMULATE to start the battle",
+        "Continue", "Replay", "THE END", "Thank you for playing!", "Campaign time", "A secret fighter has joined your army", "MENU",
     ];
 
     private static Dictionary<SupportedLanguages, Dictionary<string, string>> BuiltMaps()
