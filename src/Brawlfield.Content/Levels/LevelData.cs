@@ -31,8 +31,6 @@ public sealed class LevelData
     public List<PlacedUnit> units { get; set; } = new();
     /// <summary>The map the level is fought on, by name (one of <see cref="Scenes.Maps.names"/>); none means the game's default map.</summary>
     public string? map { get; set; }
-    /// <summary>The level's idea in one line, shown on its plaque in the level list; optional.</summary>
-    public string? idea { get; set; }
 
     public string scenePath => "Scenes/" + set + "/" + sceneName;
 
