@@ -65,7 +65,8 @@ public class CampaignProgressTests
         data.AddVar(data.levelTimeDictionary, "HARD/2_Last Stand", 85);
         data.AddVar(data.levelTimeDictionary, "CLASSIC/9_Not a level", 1000);   // an old key of no level in the game
         data.SaveAll();
-        run.Start("Scenes/HARD/2_Last Stand");
+        var last = Brawlfield.Content.Levels.LevelData.LoadAll().Where(l => l.set == "HARD").MaxBy(l => l.number)!;
+        run.Start("Scenes/HARD/" + last.sceneName);
         SceneMan.i.LoadNextLevel();
         run.h.Step(3);
         Assert.Equal("END", SceneMan.i.active_scene_name);

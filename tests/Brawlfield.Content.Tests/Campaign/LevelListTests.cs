@@ -7,6 +7,10 @@ namespace Brawlfield.Content.Tests.Campaign;
 /// <summary>The menu's level list as the player meets it: the plaques' states, times and shares, continue, and the hard set's button.</summary>
 public class LevelListTests
 {
+    /// <summary>The levels of the two sets.</summary>
+    private static readonly int Classic = Brawlfield.Content.Levels.LevelData.LoadAll().Count(l => l.set == "CLASSIC");
+    private static readonly int Hard = Brawlfield.Content.Levels.LevelData.LoadAll().Count(l => l.set == "HARD");
+
     /// <summary>Opens the menu on a save that holds the classic score and the given level times.</summary>
     private static void OpenMenu(ContentRun run, int? classicScore, params (string key, int seconds)[] times)
     {
@@ -27,10 +31,10 @@ public class LevelListTests
     {
         // A first run: the tutorial level is next, everything else is locked, no times.
         { null, ["next -:-- Play", "locked (no time)", "locked (no time)", "locked (no time)", "locked (no time)"], "0%" },
-        // Two levels won, the first one without a recorded time.
-        { 2, ["won -:-- Replay", "won 1m15s Replay", "next -:-- Play", "locked (no time)", "locked (no time)"], "40%" },
+        // Two levels won, the first one without a recorded time: two of the thirty.
+        { 2, ["won -:-- Replay", "won 1m15s Replay", "next -:-- Play", "locked (no time)", "locked (no time)"], "6%" },
         // Every level won: none is next, the set is complete.
-        { 5, ["won -:-- Replay", "won 1m15s Replay", "won -:-- Replay", "won -:-- Replay", "won 0m05s Replay"], "100%" },
+        { Classic, ["won -:-- Replay", "won 1m15s Replay", "won -:-- Replay", "won -:-- Replay", "won 0m05s Replay"], "100%" },
     };
 
     [Theory]
@@ -41,8 +45,10 @@ public class LevelListTests
         OpenMenu(run, score, ("CLASSIC/1_First Blood", 75), ("CLASSIC/4_Stampede", 5));
         var list = LevelManager.i;
         var classic = list.classic_levelsData;
-        Assert.Equal(cells, classic.cells.Select(Shown).ToArray());
-        Assert.Equal(["Outpost", "First Blood", "Twin Hills", "River Crossing", "Stampede"], classic.cells.Select(c => c.nameText!.text).ToArray());
+        // The first five plaques tell every state apart.
+        Assert.Equal(Classic, classic.cells.Count);
+        Assert.Equal(cells, classic.cells.Take(5).Select(Shown).ToArray());
+        Assert.Equal(["Outpost", "First Blood", "Twin Hills", "River Crossing", "Stampede"], classic.cells.Take(5).Select(c => c.nameText!.text).ToArray());
         Assert.Equal(share, ClassicIndicator().text);
 
         // The classic set opens with the menu; only its plaques show, and a locked plaque cannot be pressed.
@@ -52,11 +58,11 @@ public class LevelListTests
         Assert.All(classic.cells.Where(c => c.isBlocked), c => Assert.False(c.canvasGroup!.interactable));
 
         // The hard set's button waits for the classic set to be complete.
-        bool complete = score == 5;
+        bool complete = score == Classic;
         Assert.Equal(complete, classic.complete);
         Assert.Equal(complete, HardButton().activeInHierarchy);
         Assert.Equal(complete ? "" : classic.cells[score ?? 0].sceneName, classic.lastScoreSceneName);
-        Assert.Equal(3, list.hard_levelsData.cells.Count);   // the hard set takes only its own scenes
+        Assert.Equal(Hard, list.hard_levelsData.cells.Count);   // the hard set takes only its own scenes
     }
 
     private static Text ClassicIndicator() =>
@@ -75,7 +81,7 @@ public class LevelListTests
         run.h.Step(2);
         Assert.Equal("3_River Crossing", SceneMan.i.active_scene_name);
 
-        OpenMenu(run, 5);
+        OpenMenu(run, Classic);
         Assert.False(LevelManager.i.continueButton!.interactable);
         LevelManager.i.continueButton!.onClick.Invoke();
         run.h.Step(2);
@@ -109,13 +115,13 @@ public class LevelListTests
     private static void PickAndScroll()
     {
         using var run = new ContentRun();
-        OpenMenu(run, 5);
+        OpenMenu(run, Classic);
         var hardButton = HardButton().GetComponent<LevelsButton>()!.button!;
         hardButton.onClick.Invoke();
         var list = LevelManager.i;
         Assert.Same(list.hard_levelsData, list.select_levelsData);
         Assert.All(list.classic_levelsData.cells, c => Assert.False(c.obj.activeSelf));
-        Assert.Equal(["next", "locked", "locked"], list.hard_levelsData.cells.Select(State).ToArray());
+        Assert.Equal(["next", .. Enumerable.Repeat("locked", Hard - 1)], list.hard_levelsData.cells.Select(State).ToArray());
 
         list.classic_levelsData.LevelsSelect();
         run.h.Step(2);

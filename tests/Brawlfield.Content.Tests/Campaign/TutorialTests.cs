@@ -41,19 +41,21 @@ public class TutorialTests
         Assert.Equal((1, "1"), (tutorial.intStep, Hints(tutorial)));
         Assert.Contains("tutorial stepId=0", run.events);
 
-        // Money left for one more unit (a Clubber is the cheapest, at 40) keeps the start button away; three Clubbers
-        // bought of the 144 leave 24, which buys nothing more: the button shows in the same frame.
-        int clubber = run.assets.units["Clubber"].GetComponent<Unit>()!.cost!.sum;
-        Assert.Equal(clubber, tutorial.spentBelow);
-        player.money = clubber;
+        // Money left for one more unit (the shop's cheapest, a Swordsman here) keeps the start button away; two
+        // Swordsmen bought leave less than a third would cost: the button shows in the same frame.
+        int cheapest = run.assets.units["Swordsman"].GetComponent<Unit>()!.cost!.sum;
+        int budget = player.money;
+        Assert.Equal(cheapest, tutorial.spentBelow);
+        player.money = cheapest;
         run.h.Step();
         Assert.Equal((1, false), (tutorial.intStep, start.activeSelf));
-        player.money = 144 - 3 * clubber;
+        player.money = budget - 2 * cheapest;
+        Assert.InRange(player.money, 0, cheapest - 1);
         run.h.Step();
         Assert.Equal((2, "2", true), (tutorial.intStep, Hints(tutorial), start.activeSelf));
 
         // Selling one back hides the button again, and the hint waits.
-        player.money += clubber;
+        player.money += cheapest;
         run.h.Step();
         Assert.Equal((2, false), (tutorial.intStep, start.activeSelf));
         UnitMan.i.Create_Unit_And_Set(run.assets.units["Swordsman"], new Vector3(0f, -3f, 0f), player, false);

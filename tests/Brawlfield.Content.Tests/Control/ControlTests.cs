@@ -16,8 +16,8 @@ public sealed class ControlTests
     /// <summary>Scene, who the clicked unit belongs to (0 the player, 1 the other side, "dead" a fallen player's unit, "ground" nobody), and whether it is taken.</summary>
     public static TheoryData<string, string, bool> Picks => new()
     {
-        { "Scenes/CLASSIC/0_Outpost", "own", true },
-        { "Scenes/CLASSIC/0_Outpost", "enemy", false },
+        { "Scenes/CLASSIC/1_First Blood", "own", true },
+        { "Scenes/CLASSIC/1_First Blood", "enemy", false },
         { GameContent.SandboxPath, "enemy", true },
         { GameContent.SandboxPath, "dead", false },
         { GameContent.SandboxPath, "ground", false },
@@ -275,7 +275,7 @@ public sealed class ControlTests
     [Fact]
     public void Leaving_the_battle_leaves_no_unit_under_control()
     {
-        using var f = new ControlField("Scenes/CLASSIC/0_Outpost");
+        using var f = new ControlField("Scenes/CLASSIC/1_First Blood");
         var unit = f.Place("Archer", new Vector3(-2f, -3f, 0f));
         f.Battle();
         f.Take(unit);
