@@ -124,6 +124,9 @@ public static class LevelListUi
         name.resizeTextMaxSize = name.fontSize;
         var idea = PlainLabel(words, "Idea", UiTextSize.Caption, FontStyle.Normal, UiKit.theme[UiRole.TextMuted], TextAnchor.UpperLeft);
         idea.rectTransform.Fill(0f, 0f, 46f, 0f);
+        // The idea wraps under the name and is cut at the plaque's edge: it never runs under the time or the button.
+        idea.horizontalOverflow = HorizontalWrapMode.Wrap;
+        idea.verticalOverflow = VerticalWrapMode.Truncate;
 
         var time = Rect(root, "Time");
         time.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(92f, 60f));
