@@ -32,7 +32,10 @@ public sealed class ContentBattle
     }
 
     /// <summary>The unit or zone template an army file names, or null when there is none.</summary>
-    public GameObject? Template(string name) => assets.units.TryGetValue(name, out var template) ? template
+    public GameObject? Template(string name) => TemplateIn(assets, name);
+
+    /// <summary>The unit or zone template of the given run of the content that an army file names, or null.</summary>
+    public static GameObject? TemplateIn(GameAssets assets, string name) => assets.units.TryGetValue(name, out var template) ? template
         : assets.fractions.Where(f => f.name == Units.Production.ZoneTypes.Zones).SelectMany(f => f.units).FirstOrDefault(z => z.name == name);
 
     /// <summary>Plays the battle headless to its end, then clears the world it was played in.</summary>

@@ -25,7 +25,10 @@ internal static class WindowBattleRun
             Engine.Random.InitState(options.seed);
             try
             {
-                if (options.army is not null && Main.i.Exists()) BattleSimulation.Place(options.army, battle.Template, Main.i.allId);
+                // The window registered the content afresh: the army stands as units of that run, the ones its shop and
+                // its results window know, not the templates the command checked the army with.
+                var assets = Content.GameContent.current ?? battle.assets;
+                if (options.army is not null && Main.i.Exists()) BattleSimulation.Place(options.army, name => ContentBattle.TemplateIn(assets, name), Main.i.allId);
             }
             catch (SimulationException e)
             {
