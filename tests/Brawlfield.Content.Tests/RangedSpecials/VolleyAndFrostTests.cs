@@ -53,4 +53,37 @@ public class VolleyAndFrostTests
         Assert.False(walker.go.isIced);
         Assert.Equal(walk, walker.go.speed, 4);
     }
+
+    /// <summary>An ice arrow that has ended flies again from its weapon's pool: as a new one, not as it was.</summary>
+    [Fact]
+    public void An_ice_arrow_flying_again_freezes_once_with_the_weapons_numbers_of_now()
+    {
+        using var f = new Field();
+        var archer = f.Held("Ice Archer", 0f, -3.5f, 0);
+        var walker = f.Place("Swordsman", 0f, 3.5f, 1, angle: 180f);
+        walker.mainHealth._HP = Field.Plenty;
+        Object.Destroy(walker.GetComponent<RegularDamage>()!);
+        var frost = (FrostArrows)RangedSpecialTypes.IceArcher.specials[1];
+        var shot = archer.GetComponentInChildren<Shot>()!;
+        float walk = walker.go!.speed;
+        f.Battle();
+        f.Until(() => Field.Flying("Ice Arrow").Count > 0);
+        var first = Field.Flying("Ice Arrow")[0].obj;
+        f.Until(() => walker.mainHealth._HP < Field.Plenty);
+        shot.enabled = false;
+        f.Seconds(frost.seconds + 0.2f);
+        Assert.False(walker.go.isIced);
+        Assert.False(first.activeSelf);
+
+        // The weapon's arrows freeze harder from now on.
+        shot.bulletObj!.GetComponent<IceArcherBullet>()!.goMultiply = 0.25f;
+        float hp = walker.mainHealth._HP;
+        shot.enabled = true;
+        f.Until(() => Field.Flying("Ice Arrow").Count > 0);
+        Assert.Same(first, Field.Flying("Ice Arrow")[0].obj);
+        f.Until(() => walker.mainHealth._HP < hp);
+        f.run.h.Step();
+        Assert.True(walker.go.isIced);
+        Assert.Equal(walk * 0.25f, walker.go.speed, 4);
+    }
 }
