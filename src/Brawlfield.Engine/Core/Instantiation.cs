@@ -47,8 +47,26 @@ internal static class Instantiation
             _ => throw new ArgumentException("Only objects and components can be instantiated, not " + original.GetType().Name),
         };
 
-        var ctx = new CopyContext();
-        var pairs = new List<(GameObject src, GameObject dst)>();
+        // One map and one list serve every copy (a battle makes shots and units all the time); a copy made while
+        // another is being made (a custom copy that copies) gets its own.
+        var ctx = spareContext ?? new CopyContext();
+        spareContext = null;
+        try
+        {
+            return Copy(original, srcRoot, ctx, position, rotation, parent, worldSpace);
+        }
+        finally
+        {
+            ctx.Clear();
+            spareContext = ctx;
+        }
+    }
+
+    [ThreadStatic] private static CopyContext? spareContext;
+
+    private static T Copy<T>(T original, GameObject srcRoot, CopyContext ctx, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace) where T : Object
+    {
+        var pairs = ctx.pairs;
         var newRoot = CopyTree(srcRoot, ctx, pairs);
         newRoot.name = srcRoot.name + "(Clone)";
         foreach (var (src, dst) in pairs)
@@ -181,6 +199,15 @@ internal static class Instantiation
     internal sealed class CopyContext
     {
         public readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+        /// <summary>Each object of the tree with its copy, in the order they were made.</summary>
+        public readonly List<(GameObject src, GameObject dst)> pairs = new();
+
+        /// <summary>Forgets the copy made, keeping the room, for the next one.</summary>
+        public void Clear()
+        {
+            map.Clear();
+            pairs.Clear();
+        }
 
         public object? Copy(object? value)
         {
