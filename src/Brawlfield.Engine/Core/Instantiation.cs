@@ -268,6 +268,42 @@ internal static class Instantiation
 
         private object CopyCollection(object value, Type type, Type def)
         {
+            // Lists and sets, the common ones, through a method made once for their type: no reflection per copy.
+            if (def == typeof(List<>) || def == typeof(HashSet<>))
+                return collectionCopiers.GetOrAdd(type, static t =>
+                    typeof(CopyContext).GetMethod(t.GetGenericTypeDefinition() == typeof(List<>) ? nameof(CopyList) : nameof(CopySet), BindingFlags.NonPublic | BindingFlags.Static)!
+                        .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate<Func<object, CopyContext, object>>())(value, this);
+            return CopyOtherCollection(value, type, def);
+        }
+
+        private static readonly TypeCache<Func<object, CopyContext, object>> collectionCopiers = new();
+
+        // Items are copied before the copy is in the map, as for the other collections.
+        private static object CopyList<TItem>(object value, CopyContext ctx)
+        {
+            var source = (List<TItem>)value;
+            var list = new List<TItem>(source.Count);
+            if (IsPlainValue(typeof(TItem))) list.AddRange(source);
+            else foreach (var item in source) list.Add((TItem)ctx.Copy(item)!);
+            ctx.map[value] = list;
+            return list;
+        }
+
+        private static object CopySet<TItem>(object value, CopyContext ctx)
+        {
+            var source = (HashSet<TItem>)value;
+            bool plain = IsPlainValue(typeof(TItem));
+            var items = new TItem[source.Count];
+            int n = 0;
+            foreach (var item in source) items[n++] = plain ? item : (TItem)ctx.Copy(item)!;
+            var set = new HashSet<TItem>(source.Comparer);
+            ctx.map[value] = set;
+            foreach (var item in items) set.Add(item);
+            return set;
+        }
+
+        private object CopyOtherCollection(object value, Type type, Type def)
+        {
             var elementType = type.GetGenericArguments()[0];
             bool plain = IsPlainValue(elementType);
             var items = new List<object?>();
