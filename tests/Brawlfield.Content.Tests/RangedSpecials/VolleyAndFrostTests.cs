@@ -86,4 +86,21 @@ public class VolleyAndFrostTests
         Assert.True(walker.go.isIced);
         Assert.Equal(walk * 0.25f, walker.go.speed, 4);
     }
+
+    /// <summary>Every tint of a unit of several sprites ends with each of them back in the team's colour, the second one as the first.</summary>
+    [Fact]
+    public void Each_sprite_of_a_frozen_unit_returns_to_the_team_colour_every_time()
+    {
+        using var f = new Field();
+        var unit = f.Place("Dragon", 0f, 0f, 0);
+        Assert.True(unit.spriteRenderers.Length >= 2, "the test needs a unit of several tinted sprites");
+        var team = f.Team(0).color;
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (var sr in unit.spriteRenderers) sr!.color = Color.black;
+            unit.Ice(0.5f, 0.5f);
+            f.Seconds(0.6f);
+            foreach (var sr in unit.spriteRenderers) Assert.Equal(team, sr!.color);
+        }
+    }
 }
