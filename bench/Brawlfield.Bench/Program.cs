@@ -32,9 +32,19 @@ public static class BenchProgram
                 finally { EngineLoop.ResetWorld(); }
                 return 0;
             case "roster":
-                var total = Counts(args, "Units in all");
+                var rest = args.ToList();
+                int typesAt = rest.IndexOf("--types");
+                string[]? types = null;
+                if (typesAt >= 0)
+                {
+                    if (typesAt + 1 >= rest.Count) throw new ArgumentException("--types needs a list of unit type names, such as --types Medic,Hoplite");
+                    types = rest[typesAt + 1].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+                    rest.RemoveRange(typesAt, 2);
+                }
+                bool samples = rest.Remove("--samples");
+                var total = Counts(rest.ToArray(), "Units in all");
                 if (total.Length > 1) throw new ArgumentException("The roster battle is one battle: give at most one number of units, not " + total.Length);
-                try { BattleBench.RunRoster(GameContent.Register(), total.Length > 0 ? total[0] : 1000, Console.Out); }
+                try { BattleBench.RunRoster(GameContent.Register(), total.Length > 0 ? total[0] : 1000, Console.Out, types, samples); }
                 finally { EngineLoop.ResetWorld(); }
                 return 0;
             case "physics":

@@ -147,11 +147,31 @@ public static class BattleBench
     /// Every type of the roster that can fight, in one mixed battle of <paramref name="units"/> units: its ratio (against
     /// <see cref="BattleBenchResult.RosterTargetRatio"/>) and what its steady melee allocates.
     /// </summary>
-    public static BattleBenchResult RunRoster(GameAssets assets, int units, TextWriter output)
+    /// <param name="types">Only these types of the roster (by name), to find which of them cost what; all when none.</param>
+    /// <param name="samples">Only the battle that counts allocations, with the types of what it allocates sampled in its steady melee.</param>
+    public static BattleBenchResult? RunRoster(GameAssets assets, int units, TextWriter output, IReadOnlyCollection<string>? types = null, bool samples = false)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(output);
         var army = BenchArmies.Roster(assets);
+        if (types is { Count: > 0 })
+        {
+            var unknown = types.Where(n => !army.types.Any(t => t.name == n)).ToList();
+            if (unknown.Count > 0) throw new ArgumentException("Not a unit type of the roster that fights: " + string.Join(", ", unknown));
+            var front = army.front.Where(t => types.Contains(t.name)).ToList();
+            var rear = army.rear.Where(t => types.Contains(t.name)).ToList();
+            if (front.Count == 0) (front, rear) = (rear, front);
+            army = army with { front = front, rear = rear, rearShare = rear.Count / (float)(front.Count + rear.Count) };
+        }
+        if (samples)
+        {
+            using var sampler = new AllocationSampler();
+            var allocations = Allocations(assets, units / 2, BattleBenchPlan.For(units), army, sampler);
+            output.WriteLine("allocations of a battle of " + units + " units of " + string.Join(", ", army.types.Select(t => t.name)));
+            output.WriteLine("         " + allocations.Describe());
+            output.WriteLine(sampler.Describe(40));
+            return null;
+        }
         output.WriteLine("battle step with every unit type that fights (scene " + GameContent.SandboxPath + ", " + string.Join(", ", army.front.Select(t => t.name)) +
                          " in front and " + string.Join(", ", army.rear.Select(t => t.name)) + " behind) against Aether alone replaying its physics, in alternating blocks");
         var result = Measure(assets, units, BattleBenchPlan.For(units), army, BattleBenchResult.RosterTargetRatio);
@@ -288,7 +308,7 @@ public static class BattleBench
     /// A third run of the battle, with nothing of the benchmark's in it: from the press of SIMULATE on, the bytes the
     /// main thread allocates and the collections of the whole process, over the plan's number of physics steps.
     /// </summary>
-    private static BattleAllocations Allocations(GameAssets assets, int perSide, BattleBenchPlan plan, BenchArmy? army)
+    private static BattleAllocations Allocations(GameAssets assets, int perSide, BattleBenchPlan plan, BenchArmy? army, AllocationSampler? sampler = null)
     {
         const int FirstSteps = 50;
         int steps = 0;
@@ -317,6 +337,7 @@ public static class BattleBench
             if (afterFirst < 0 && done >= FirstSteps) afterFirst = GC.GetAllocatedBytesForCurrentThread();
             if (endStep < 0 && ModeMan.i.endBattle)
             {
+                sampler?.End();
                 endStep = doneBefore;
                 steadyTo = frameStart;
                 if (steadyFrom < 0) (steadyFrom, steadyFromStep) = (frameStart, doneBefore);
@@ -325,9 +346,11 @@ public static class BattleBench
             {
                 steadyFrom = GC.GetAllocatedBytesForCurrentThread();
                 steadyFromStep = done;
+                if (endStep < 0) sampler?.Begin();
             }
         }
         long end = GC.GetAllocatedBytesForCurrentThread();
+        sampler?.End();
         int total = steps - started;
         if (afterFirst < 0) afterFirst = end;
         if (steadyFrom < 0) (steadyFrom, steadyFromStep) = (end, total);

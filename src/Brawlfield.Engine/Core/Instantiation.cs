@@ -47,8 +47,26 @@ internal static class Instantiation
             _ => throw new ArgumentException("Only objects and components can be instantiated, not " + original.GetType().Name),
         };
 
-        var ctx = new CopyContext();
-        var pairs = new List<(GameObject src, GameObject dst)>();
+        // One map and one list serve every copy (a battle makes shots and units all the time); a copy made while
+        // another is being made (a custom copy that copies) gets its own.
+        var ctx = spareContext ?? new CopyContext();
+        spareContext = null;
+        try
+        {
+            return Copy(original, srcRoot, ctx, position, rotation, parent, worldSpace);
+        }
+        finally
+        {
+            ctx.Clear();
+            spareContext = ctx;
+        }
+    }
+
+    [ThreadStatic] private static CopyContext? spareContext;
+
+    private static T Copy<T>(T original, GameObject srcRoot, CopyContext ctx, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace) where T : Object
+    {
+        var pairs = ctx.pairs;
         var newRoot = CopyTree(srcRoot, ctx, pairs);
         newRoot.name = srcRoot.name + "(Clone)";
         foreach (var (src, dst) in pairs)
@@ -181,6 +199,15 @@ internal static class Instantiation
     internal sealed class CopyContext
     {
         public readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+        /// <summary>Each object of the tree with its copy, in the order they were made.</summary>
+        public readonly List<(GameObject src, GameObject dst)> pairs = new();
+
+        /// <summary>Forgets the copy made, keeping the room, for the next one.</summary>
+        public void Clear()
+        {
+            map.Clear();
+            pairs.Clear();
+        }
 
         public object? Copy(object? value)
         {
@@ -240,6 +267,42 @@ internal static class Instantiation
         }
 
         private object CopyCollection(object value, Type type, Type def)
+        {
+            // Lists and sets, the common ones, through a method made once for their type: no reflection per copy.
+            if (def == typeof(List<>) || def == typeof(HashSet<>))
+                return collectionCopiers.GetOrAdd(type, static t =>
+                    typeof(CopyContext).GetMethod(t.GetGenericTypeDefinition() == typeof(List<>) ? nameof(CopyList) : nameof(CopySet), BindingFlags.NonPublic | BindingFlags.Static)!
+                        .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate<Func<object, CopyContext, object>>())(value, this);
+            return CopyOtherCollection(value, type, def);
+        }
+
+        private static readonly TypeCache<Func<object, CopyContext, object>> collectionCopiers = new();
+
+        // Items are copied before the copy is in the map, as for the other collections.
+        private static object CopyList<TItem>(object value, CopyContext ctx)
+        {
+            var source = (List<TItem>)value;
+            var list = new List<TItem>(source.Count);
+            if (IsPlainValue(typeof(TItem))) list.AddRange(source);
+            else foreach (var item in source) list.Add((TItem)ctx.Copy(item)!);
+            ctx.map[value] = list;
+            return list;
+        }
+
+        private static object CopySet<TItem>(object value, CopyContext ctx)
+        {
+            var source = (HashSet<TItem>)value;
+            bool plain = IsPlainValue(typeof(TItem));
+            var items = new TItem[source.Count];
+            int n = 0;
+            foreach (var item in source) items[n++] = plain ? item : (TItem)ctx.Copy(item)!;
+            var set = new HashSet<TItem>(source.Comparer);
+            ctx.map[value] = set;
+            foreach (var item in items) set.Add(item);
+            return set;
+        }
+
+        private object CopyOtherCollection(object value, Type type, Type def)
         {
             var elementType = type.GetGenericArguments()[0];
             bool plain = IsPlainValue(elementType);

@@ -27,6 +27,56 @@ public sealed class Gradient
 
     public GradientMode mode { get; set; } = GradientMode.Blend;
 
+    /// <summary>
+    /// The renderer that made this gradient for itself and may rewrite it in place (see <see cref="SetBetween"/>); none
+    /// when nobody does, or once the gradient has been handed to another renderer. Copies start with none.
+    /// </summary>
+    [NonSerialized] internal object? owner;
+
+    /// <summary>Stands for "shared": no renderer may rewrite such a gradient in place.</summary>
+    internal static readonly object Shared = new();
+
+    /// <summary>
+    /// What <see cref="Between"/> would make, written into this gradient without making a new one: a colour tween
+    /// writes both ends of its line every frame.
+    /// </summary>
+    internal void SetBetween(Color start, Color end)
+    {
+        if (colorKeyArray.Length != 2) colorKeyArray = new GradientColorKey[2];
+        if (alphaKeyArray.Length != 2) alphaKeyArray = new GradientAlphaKey[2];
+        colorKeyArray[0] = new(start, 0f);
+        colorKeyArray[1] = new(end, 1f);
+        alphaKeyArray[0] = new(start.a, 0f);
+        alphaKeyArray[1] = new(end.a, 1f);
+        mode = GradientMode.Blend;
+    }
+
+    /// <summary>
+    /// The gradient <paramref name="renderer"/> shows from <paramref name="start"/> to <paramref name="end"/>:
+    /// <paramref name="current"/> rewritten in place when the renderer made it for itself, a new one of its own otherwise.
+    /// </summary>
+    internal static Gradient Ends(object renderer, Gradient current, Color start, Color end)
+    {
+        if (current.owner == renderer)
+        {
+            current.SetBetween(start, end);
+            return current;
+        }
+        var made = Between(start, end);
+        made.owner = renderer;
+        return made;
+    }
+
+    /// <summary>
+    /// <paramref name="given"/> as the gradient of <paramref name="renderer"/>: one that another renderer made for
+    /// itself is shared from now on, so that neither rewrites it under the other.
+    /// </summary>
+    internal static Gradient Adopt(object renderer, Gradient given)
+    {
+        if (given.owner is not null && given.owner != renderer) given.owner = Shared;
+        return given;
+    }
+
     public Gradient() { }
 
     public Gradient(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys) => SetKeys(colorKeys, alphaKeys);
@@ -58,6 +108,7 @@ public sealed class Gradient
     {
         ArgumentNullException.ThrowIfNull(newColorKeys);
         ArgumentNullException.ThrowIfNull(newAlphaKeys);
+
         var c = new GradientColorKey[newColorKeys.Length];
         for (int i = 0; i < c.Length; i++) c[i] = newColorKeys[i] with { time = CheckTime(newColorKeys[i].time) };
         var a = new GradientAlphaKey[newAlphaKeys.Length];

@@ -30,21 +30,24 @@ public sealed class LineRenderer : Renderer
     public Gradient colorGradient
     {
         get => gradient;
-        set => gradient = value ?? throw new ArgumentNullException(nameof(value), $"Line of \"{name}\" needs a gradient");
+        set => gradient = Gradient.Adopt(this, value ?? throw new ArgumentNullException(nameof(value), $"Line of \"{name}\" needs a gradient"));
     }
 
     /// <summary>The colour at the first point. Setting it makes the gradient run from this colour to <see cref="endColor"/>.</summary>
+    /// <summary>Both end colours at once, as a colour tween writes them every frame: no new gradient when the line has its own.</summary>
+    internal void SetEndColors(Color start, Color end) => gradient = Gradient.Ends(this, gradient, start, end);
+
     public Color startColor
     {
         get => gradient.Evaluate(0f);
-        set => gradient = Gradient.Between(value, endColor);
+        set => gradient = Gradient.Ends(this, gradient, value, endColor);
     }
 
     /// <summary>The colour at the last point. Setting it makes the gradient run from <see cref="startColor"/> to this colour.</summary>
     public Color endColor
     {
         get => gradient.Evaluate(1f);
-        set => gradient = Gradient.Between(startColor, value);
+        set => gradient = Gradient.Ends(this, gradient, startColor, value);
     }
 
     public int positionCount

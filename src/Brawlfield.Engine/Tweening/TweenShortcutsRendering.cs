@@ -35,9 +35,9 @@ public static class TweenShortcutsRendering
     private static readonly Action<object, float> setTextAlpha = static (o, v) => { var t = (TextMesh)o; t.color = t.color.WithAlpha(v); };
 
     private static readonly Func<object, ColorPair> getLineColors = static o => { var l = (LineRenderer)o; return new ColorPair(l.startColor, l.endColor); };
-    private static readonly Action<object, ColorPair> setLineColors = static (o, v) => ((LineRenderer)o).colorGradient = Gradient.Between(v.start, v.end);
+    private static readonly Action<object, ColorPair> setLineColors = static (o, v) => ((LineRenderer)o).SetEndColors(v.start, v.end);
     private static readonly Func<object, ColorPair> getTrailColors = static o => { var t = (TrailRenderer)o; return new ColorPair(t.startColor, t.endColor); };
-    private static readonly Action<object, ColorPair> setTrailColors = static (o, v) => ((TrailRenderer)o).colorGradient = Gradient.Between(v.start, v.end);
+    private static readonly Action<object, ColorPair> setTrailColors = static (o, v) => ((TrailRenderer)o).SetEndColors(v.start, v.end);
 
     private static readonly Func<object, float> getOrthoSize = static o => ((Camera)o).orthographicSize;
     private static readonly Action<object, float> setOrthoSize = static (o, v) => ((Camera)o).orthographicSize = v;

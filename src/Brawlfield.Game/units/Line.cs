@@ -13,35 +13,43 @@ public class Line : Behaviour
     public Transform tr = null!;
     public GameObject obj = null!;
     public LineRenderer lineRenderer = null!;
-    [NonSerialized] private Coroutine? follow;
+    /// <summary>What the line is drawn to while it is shown; none once it has stopped or its object went inactive.</summary>
+    [NonSerialized] private Transform? following;
+    /// <summary>Set at least once: before that the line hides at its first frame and <see cref="Stop"/> does nothing.</summary>
+    [NonSerialized] private bool set;
 
     protected override void Start()
     {
         // A line set before its first frame (a unit made in battle that aims at once) stays shown.
-        if (follow is null) obj.SetActive(false);
+        if (!set) obj.SetActive(false);
     }
 
     public void Set(Transform target_line_tr)
     {
-        // One line follows one target: a second routine would keep drawing to the old one.
-        if (follow is not null) StopCoroutine(follow);
+        // One line follows one target: a later one replaces it.
+        set = true;
         obj.SetActive(true);
-        follow = StartCoroutine(Follow(target_line_tr));
+        // A line on an object that stays inactive is not drawn, now or later.
+        following = !isDestroyed && gameObject.activeInHierarchy ? target_line_tr : null;
+        Follow();
     }
 
-    private IEnumerator Follow(Transform to)
+    // Drawn every frame without a routine of its own: a beam is set again on every shot.
+    protected override void LateUpdate() => Follow();
+
+    // Switched off, the line stops following: shown again, it waits for its next target.
+    protected override void OnDisable() => following = null;
+
+    private void Follow()
     {
-        while (true)
+        if (following is null) return;
+        if (!following.Exists())
         {
-            if (!to.Exists())
-            {
-                Stop();
-                yield break;
-            }
-            lineRenderer.SetPosition(0, tr.position);
-            lineRenderer.SetPosition(1, to.position);
-            yield return null;
+            Stop();
+            return;
         }
+        lineRenderer.SetPosition(0, tr.position);
+        lineRenderer.SetPosition(1, following.position);
     }
 
     /// <summary>Fades in along the line: transparent black at the start, the colour at the target.</summary>
@@ -63,8 +71,8 @@ public class Line : Behaviour
     /// <summary>Hides the line; before any <see cref="Set"/> it does nothing.</summary>
     public void Stop()
     {
-        if (follow is null) return;
-        StopCoroutine(follow);
+        if (!set) return;
+        following = null;
         obj.SetActive(false);
     }
 }

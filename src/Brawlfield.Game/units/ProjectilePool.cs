@@ -47,7 +47,7 @@ public sealed class ProjectilePool
         if (pools.TryGetValue(template, out var pool)) return pool;
         if (source.transform.childCount > 0) return null;
         foreach (var c in source.GetComponents<Component>())
-            if (!Parts.Contains(c.GetType())) return null;
+            if (!Parts.Contains(c.GetType()) && c is not IPooledPart) return null;
         // Templates of earlier runs are dropped now and then; a run has a handful of projectile kinds.
         if (pools.Count >= 64) pools.Clear();
         pool = new ProjectilePool(template);
@@ -96,6 +96,7 @@ public sealed class ProjectilePool
     {
         var marker = copy.AddComponent<PooledProjectile>();
         marker.pool = this;
+        marker.parts = copy.GetComponents<IPooledPart>();
         var relay = copy.GetComponent<Collide>();
         if (relay.Exists()) relay.pooled = marker;
         return marker;
@@ -181,6 +182,8 @@ public sealed class ProjectilePool
             h.timeLove = fromHolder.timeLove;
         }
         if (go.GetComponent<CollideDamage>() is { } damage && source.GetComponent<CollideDamage>() is { } fromDamage) damage.damage = fromDamage.damage;
+        var parts = go.GetComponent<PooledProjectile>()!.parts;
+        for (int i = 0; i < parts.Length; i++) parts[i].Renew(source);
     }
 }
 
@@ -189,6 +192,8 @@ public sealed class PooledProjectile : Behaviour
 {
     [NonSerialized] internal ProjectilePool? pool;
     [NonSerialized] internal bool ended;
+    /// <summary>The parts of the projectile that set themselves back for a new flight.</summary>
+    [NonSerialized] internal IPooledPart[] parts = [];
     /// <summary>Battle time at which the projectile ends by itself; infinity when it flies until something ends it.</summary>
     [NonSerialized] private float endTime = float.PositiveInfinity;
 

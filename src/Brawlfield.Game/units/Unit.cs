@@ -94,18 +94,23 @@ public class Unit : Behaviour
     public void SmoothTransperentColorDuration(Color color, float theDuration)
     {
         var target = new Color(color.r, color.g, color.b, 0.65f);
-        foreach (var sr in spriteRenderers)
+        // Every freezing arrow and every stare tints the unit: the tweens are pooled and the ways back made once.
+        if (restoreTeamColor.Length != spriteRenderers.Length) restoreTeamColor = new Action?[spriteRenderers.Length];
+        for (int i = 0; i < spriteRenderers.Length; i++)
         {
+            var sr = spriteRenderers[i];
             if (!sr.Exists()) continue;
-            var renderer = sr;
-            Tweens.To(() => renderer.color, c => renderer.color = c, target, theDuration)
-                .SetTarget(renderer)
-                .OnComplete(() =>
-                {
-                    if (holder.id.Exists()) renderer.color = holder.id.color;
-                });
+            sr.DOColorPooled(target, theDuration, restoreTeamColor[i] ??= RestoreTeamColor(sr));
         }
     }
+
+    /// <summary>Per sprite, what ends a tint: the sprite in the team's colour.</summary>
+    [NonSerialized] private Action?[] restoreTeamColor = [];
+
+    private Action RestoreTeamColor(SpriteRenderer renderer) => () =>
+    {
+        if (holder.id.Exists()) renderer.color = holder.id.color;
+    };
 
     /// <summary>Petrifying: a grey tint and no pushes for the time; turning and fighting go on.</summary>
     public void ForceStop(float theTime)

@@ -147,9 +147,11 @@ internal sealed class UnitGrid
     /// <summary>
     /// Offers the units of the list to a search in progress: a unit strictly nearer than the best so far takes its
     /// place, and so does one as near from the same list and earlier in it. <paramref name="listOrder"/> is the list's
-    /// place among the lists searched, so that between lists a tie goes to the earlier one.
+    /// place among the lists searched, so that between lists a tie goes to the earlier one. Units whose transforms are
+    /// in <paramref name="skip"/> are passed over, as a walk that leaves them out would.
     /// </summary>
-    internal void Offer(List<Unit> of, Transform from, int listOrder, ref Unit? best, ref float bestDistance, ref int bestList, ref int bestIndex)
+    internal void Offer(List<Unit> of, Transform from, int listOrder, ref Unit? best, ref float bestDistance, ref int bestList, ref int bestIndex,
+        HashSet<Transform>? skip = null)
     {
         if (!Current(of)) Build(of);
         if (count == 0) return;
@@ -189,7 +191,7 @@ internal sealed class UnitGrid
                     {
                         int i = items[k];
                         var unit = units[i];
-                        if (!unit.Exists()) continue;
+                        if (!unit.Exists() || (skip is not null && skip.Contains(unit.tr))) continue;
                         float d = game.CalculateDistance(from, unit.tr);
                         if (d < bestDistance || (d == bestDistance && listOrder == bestList && i < bestIndex))
                         {

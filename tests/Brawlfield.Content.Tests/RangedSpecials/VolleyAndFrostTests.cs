@@ -53,4 +53,54 @@ public class VolleyAndFrostTests
         Assert.False(walker.go.isIced);
         Assert.Equal(walk, walker.go.speed, 4);
     }
+
+    /// <summary>An ice arrow that has ended flies again from its weapon's pool: as a new one, not as it was.</summary>
+    [Fact]
+    public void An_ice_arrow_flying_again_freezes_once_with_the_weapons_numbers_of_now()
+    {
+        using var f = new Field();
+        var archer = f.Held("Ice Archer", 0f, -3.5f, 0);
+        var walker = f.Place("Swordsman", 0f, 3.5f, 1, angle: 180f);
+        walker.mainHealth._HP = Field.Plenty;
+        Object.Destroy(walker.GetComponent<RegularDamage>()!);
+        var frost = (FrostArrows)RangedSpecialTypes.IceArcher.specials[1];
+        var shot = archer.GetComponentInChildren<Shot>()!;
+        float walk = walker.go!.speed;
+        f.Battle();
+        f.Until(() => Field.Flying("Ice Arrow").Count > 0);
+        var first = Field.Flying("Ice Arrow")[0].obj;
+        f.Until(() => walker.mainHealth._HP < Field.Plenty);
+        shot.enabled = false;
+        f.Seconds(frost.seconds + 0.2f);
+        Assert.False(walker.go.isIced);
+        Assert.False(first.activeSelf);
+
+        // The weapon's arrows freeze harder from now on.
+        shot.bulletObj!.GetComponent<IceArcherBullet>()!.goMultiply = 0.25f;
+        float hp = walker.mainHealth._HP;
+        shot.enabled = true;
+        f.Until(() => Field.Flying("Ice Arrow").Count > 0);
+        Assert.Same(first, Field.Flying("Ice Arrow")[0].obj);
+        f.Until(() => walker.mainHealth._HP < hp);
+        f.run.h.Step();
+        Assert.True(walker.go.isIced);
+        Assert.Equal(walk * 0.25f, walker.go.speed, 4);
+    }
+
+    /// <summary>Every tint of a unit of several sprites ends with each of them back in the team's colour, the second one as the first.</summary>
+    [Fact]
+    public void Each_sprite_of_a_frozen_unit_returns_to_the_team_colour_every_time()
+    {
+        using var f = new Field();
+        var unit = f.Place("Dragon", 0f, 0f, 0);
+        Assert.True(unit.spriteRenderers.Length >= 2, "the test needs a unit of several tinted sprites");
+        var team = f.Team(0).color;
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (var sr in unit.spriteRenderers) sr!.color = Color.black;
+            unit.Ice(0.5f, 0.5f);
+            f.Seconds(0.6f);
+            foreach (var sr in unit.spriteRenderers) Assert.Equal(team, sr!.color);
+        }
+    }
 }

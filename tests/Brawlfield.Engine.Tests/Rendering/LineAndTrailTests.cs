@@ -45,6 +45,37 @@ public class LineAndTrailTests
         Assert.Equal(0.5f, mid.a, 3);
     }
 
+    /// <summary>A line's colours are rewritten in place (a tween writes them every frame): never those of a gradient another renderer shows.</summary>
+    [Theory]
+    [InlineData("line")]
+    [InlineData("trail")]
+    public void Colours_set_on_one_renderer_never_reach_another_showing_its_gradient(string kind)
+    {
+        using var h = new Harness();
+        Func<Gradient> gradientOfFirst = null!, gradientOfSecond = null!;
+        Action<Color> setFirst = null!;
+        Action<Gradient> giveSecond = null!;
+        h.NewScene("colours", () =>
+        {
+            if (kind == "line")
+            {
+                var (a, b) = (new GameObject("A").AddComponent<LineRenderer>(), new GameObject("B").AddComponent<LineRenderer>());
+                (gradientOfFirst, gradientOfSecond, setFirst, giveSecond) = (() => a.colorGradient, () => b.colorGradient, c => a.startColor = c, g => b.colorGradient = g);
+            }
+            else
+            {
+                var (a, b) = (new GameObject("A").AddComponent<TrailRenderer>(), new GameObject("B").AddComponent<TrailRenderer>());
+                (gradientOfFirst, gradientOfSecond, setFirst, giveSecond) = (() => a.colorGradient, () => b.colorGradient, c => a.startColor = c, g => b.colorGradient = g);
+            }
+        });
+        setFirst(Color.red);
+        setFirst(Color.green);
+        giveSecond(gradientOfFirst());
+        setFirst(Color.blue);
+        Assert.Equal(Color.green, gradientOfSecond().Evaluate(0f));
+        Assert.Equal(Color.blue, gradientOfFirst().Evaluate(0f));
+    }
+
     [Fact]
     public void Trail_records_points_as_its_object_moves_and_forgets_them_as_they_age()
     {

@@ -178,6 +178,13 @@ public class SearchTests
                 var walk = searcher.ClosestByWalk(enemies);
                 var grid = searcher.Closest_unit_in_idList(enemies);
                 Assert.True(walk == grid, when + ": from " + from + " the walk picks " + Describe(walk) + ", the grid " + Describe(grid));
+                // A cheerleader's search of its own team passes over the friends it knows to be unarmed.
+                var team = game.Id_1.liveTeam;
+                var skip = team.Where((_, i) => i % 3 == q % 3).Select(u => u.tr).ToHashSet();
+                var walkSkipping = team.Where(u => u.Exists() && !skip.Contains(u.tr))
+                    .Aggregate((Unit?)null, (best, u) => best is null || GameMan.i.CalculateDistance(searcher.holder.tr, u.tr) < GameMan.i.CalculateDistance(searcher.holder.tr, best.tr) ? u : best);
+                var gridSkipping = Cheerleader.Nearest(team, searcher.holder.tr, skip);
+                Assert.True(walkSkipping == gridSkipping, when + ", skipping a third: from " + from + " the walk picks " + Describe(walkSkipping) + ", the grid " + Describe(gridSkipping));
             }
         }
 

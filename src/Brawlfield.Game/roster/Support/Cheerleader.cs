@@ -15,6 +15,8 @@ public class Cheerleader : Behaviour
     public AudioClip? shotClip;
     public Holder holder = null!;
     [NonSerialized] public List<Transform> noShotUnit = new();
+    /// <summary>The same friends as <see cref="noShotUnit"/>, to ask about: in a long battle most of a big team is on the list.</summary>
+    [NonSerialized] private readonly HashSet<Transform> noShotSet = new();
 
     protected override void Awake() => distanceShotCalculation = distanceShot * distanceShot;
 
@@ -48,23 +50,49 @@ public class Cheerleader : Behaviour
     {
         var team = holder.id;
         if (!team.Exists()) return;
-        var units = team.liveTeam;
+        var best = Nearest(team.liveTeam, holder.tr, noShotSet);
+        if (best is null) return;
+        holder.targetUnit = best;
+        holder.targetTr = best.tr;
+    }
+
+    private static bool gridUsable = true;
+
+    /// <summary>
+    /// The nearest living unit of the list whose transform is not in <paramref name="skip"/>; of two as near the earlier
+    /// one. A big team is searched through the grid of where its units stand: cheers come several times a second.
+    /// </summary>
+    internal static Unit? Nearest(List<Unit> units, Transform from, HashSet<Transform> skip)
+    {
         Unit? best = null;
         float bestDistance = float.PositiveInfinity;
+        if (units.Count >= UnitGrid.MinUnits && gridUsable)
+        {
+            try
+            {
+                int bestList = -1, bestIndex = -1;
+                UnitGrid.For(units).Offer(units, from, 0, ref best, ref bestDistance, ref bestList, ref bestIndex, skip);
+                return best;
+            }
+            catch (MissingFieldException)
+            {
+                // The grid reads the list's change counter; a runtime without one leaves the walk.
+                gridUsable = false;
+            }
+        }
+        var game = GameMan.i;
         for (int i = 0; i < units.Count; i++)
         {
             var unit = units[i];
-            if (!unit.Exists() || noShotUnit.Contains(unit.tr)) continue;
-            float d = GameMan.i.CalculateDistance(holder.tr, unit.tr);
+            if (!unit.Exists() || skip.Contains(unit.tr)) continue;
+            float d = game.CalculateDistance(from, unit.tr);
             if (d < bestDistance)
             {
                 bestDistance = d;
                 best = unit;
             }
         }
-        if (best is null) return;
-        holder.targetUnit = best;
-        holder.targetTr = best.tr;
+        return best;
     }
 
     private void Cheerleading()
@@ -78,6 +106,7 @@ public class Cheerleader : Behaviour
             return;
         }
         noShotUnit.Add(holder.targetTr!);
+        noShotSet.Add(holder.targetTr!);
         holder.targetUnit = null;
         holder.targetTr = null;
     }
