@@ -7,7 +7,8 @@ namespace Brawlfield.Content.Units;
 /// <summary>
 /// Builds the template of any unit type: a ranged type gets the parts every unit has and, on a child object "Muzzle"
 /// in front of its body, its weapon with the muzzle flash and its projectile; a type that
-/// grows when hurt also gets its growth and a burst that shows it. Every other type is built as it stands.
+/// grows when hurt also gets its growth and a burst that shows it. Then every type's own behaviours (its
+/// <see cref="UnitType.specials"/>) are fitted, in order, onto the finished parts.
 /// </summary>
 public static class RangedTemplates
 {
