@@ -57,12 +57,15 @@ public sealed class ProjectilePool
         return pool;
     }
 
-    /// <summary>A child that is only a drawing: a sprite and nothing under it, which <see cref="Renew"/> sets back whole.</summary>
+    /// <summary>
+    /// A child that is only a drawing or a bare point: a sprite, or an effect that starts afresh whenever it is switched
+    /// on (flames that trail a fire), and nothing under it; <see cref="Renew"/> sets it back whole.
+    /// </summary>
     private static bool IsDrawing(Transform child)
     {
         if (child.childCount > 0) return false;
         foreach (var c in child.gameObject.GetComponents<Component>())
-            if (c is not Transform && c is not SpriteRenderer) return false;
+            if (c is not Transform && c is not SpriteRenderer && c is not ParticleSystem { playOnAwake: true }) return false;
         return true;
     }
 
