@@ -7,8 +7,11 @@ namespace Brawlfield.Game;
 /// battle time until the fire goes out, <see cref="destroyTime"/> seconds after it was lit. Once it has caught an enemy
 /// it touches nothing more: its collider is switched off and contacts still on their way are ignored. A friend it touches first carries it along unburnt until
 /// an enemy contact takes it over; touching anything that is not a unit lets go of the unit it followed.
+/// <para>Shot from a weapon it flies again from the weapon's pool: its catch, its burning and its time to go out are
+/// set back for each flight. It goes out at the same point of the frame a delayed destroy would (after the frame's
+/// routines, so a burn due in its last frame still hurts).</para>
 /// </summary>
-public class BulletFire : Behaviour
+public class BulletFire : Behaviour, IPooledPart
 {
     public int damage;
     public float durationDamage;
@@ -18,6 +21,8 @@ public class BulletFire : Behaviour
     [NonSerialized] public Unit? targetUnit;
 
     [NonSerialized] private bool burning;
+    /// <summary>Battle time at which the fire goes out.</summary>
+    [NonSerialized] private float outAt = float.PositiveInfinity;
 
     /// <summary>The burn loop runs (an enemy has been caught).</summary>
     public bool isBurning => burning;
@@ -26,7 +31,29 @@ public class BulletFire : Behaviour
     {
         collision.onEnterStart.RemoveListener(AttachFire);
         collision.onEnterStart.AddListener(AttachFire);
-        Destroy(holder.obj, destroyTime);
+        outAt = Time.time + destroyTime;
+    }
+
+    public void Renew(GameObject source)
+    {
+        var from = source.GetComponent<BulletFire>();
+        if (!from.Exists()) return;
+        damage = from.damage;
+        durationDamage = from.durationDamage;
+        destroyTime = from.destroyTime;
+        targetUnit = null;
+        burning = false;
+        // Lit as it leaves the muzzle, the time a new fire's first frame starts it.
+        outAt = Time.time + destroyTime;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Time.time >= outAt)
+        {
+            outAt = float.PositiveInfinity;
+            ProjectilePool.End(holder.obj);
+        }
     }
 
     protected override void Update()

@@ -6,8 +6,9 @@ namespace Brawlfield.Game;
 /// projectile, whose making and clearing up cost more than its flight, and whose garbage makes the game stutter. A
 /// projectile that comes back is set as a new copy of the firing weapon's <see cref="Shot.bulletObj"/> would be (its
 /// size, colours, team, mass and damage as that copy has them now), with its velocity, target and trail cleared.
-/// <para>Only projectiles made of the parts below are kept (the plain flying shots); any other part might hold
-/// state of its own, so such a projectile is made and destroyed as before. A projectile ends through
+/// <para>Only projectiles made of the parts below are kept (the plain flying shots, and those whose other parts set
+/// themselves back, <see cref="IPooledPart"/>), with no children but plain drawings (a heart shown over what the
+/// projectile rides on); any other part might hold state of its own, so such a projectile is made and destroyed as before. A projectile ends through
 /// <see cref="End"/> (its contact, its lifetime): for the rest of that contact round it hears nothing more, as a
 /// destroyed one would. Whoever keeps a projectile's record (a listener of <see cref="Shot.onShot"/>) must let go of
 /// it once it has ended: the same object flies again as a later shot.</para>
@@ -45,7 +46,8 @@ public sealed class ProjectilePool
     public static ProjectilePool? For(GameObject template, GameObject source)
     {
         if (pools.TryGetValue(template, out var pool)) return pool;
-        if (source.transform.childCount > 0) return null;
+        for (int i = 0; i < source.transform.childCount; i++)
+            if (!IsDrawing(source.transform.GetChild(i))) return null;
         foreach (var c in source.GetComponents<Component>())
             if (!Parts.Contains(c.GetType()) && c is not IPooledPart) return null;
         // Templates of earlier runs are dropped now and then; a run has a handful of projectile kinds.
@@ -53,6 +55,18 @@ public sealed class ProjectilePool
         pool = new ProjectilePool(template);
         pools.Add(template, pool);
         return pool;
+    }
+
+    /// <summary>
+    /// A child that is only a drawing or a bare point: a sprite, or an effect that starts afresh whenever it is switched
+    /// on (flames that trail a fire), and nothing under it; <see cref="Renew"/> sets it back whole.
+    /// </summary>
+    private static bool IsDrawing(Transform child)
+    {
+        if (child.childCount > 0) return false;
+        foreach (var c in child.gameObject.GetComponents<Component>())
+            if (c is not Transform && c is not SpriteRenderer && c is not ParticleSystem { playOnAwake: true }) return false;
+        return true;
     }
 
     /// <summary>A projectile at the muzzle, switched on: one that has ended, made like a new copy of <paramref name="source"/>, or a new copy.</summary>
@@ -182,6 +196,24 @@ public sealed class ProjectilePool
             h.timeLove = fromHolder.timeLove;
         }
         if (go.GetComponent<CollideDamage>() is { } damage && source.GetComponent<CollideDamage>() is { } fromDamage) damage.damage = fromDamage.damage;
+        // The drawings on children, each as the weapon's copy has its own.
+        var children = go.transform;
+        var fromChildren = source.transform;
+        for (int i = 0; i < children.childCount && i < fromChildren.childCount; i++)
+        {
+            var child = children.GetChild(i);
+            var fromChild = fromChildren.GetChild(i);
+            child.localPosition = fromChild.localPosition;
+            child.localRotation = fromChild.localRotation;
+            child.localScale = fromChild.localScale;
+            if (child.gameObject.GetComponent<SpriteRenderer>() is { } childSprite && fromChild.gameObject.GetComponent<SpriteRenderer>() is { } fromChildSprite)
+            {
+                childSprite.sprite = fromChildSprite.sprite;
+                childSprite.color = fromChildSprite.color;
+                childSprite.enabled = fromChildSprite.enabled;
+            }
+            child.gameObject.SetActive(fromChild.gameObject.activeSelf);
+        }
         var parts = go.GetComponent<PooledProjectile>()!.parts;
         for (int i = 0; i < parts.Length; i++) parts[i].Renew(source);
     }

@@ -116,7 +116,7 @@ public class Seach : Behaviour
     }
 
     /// <summary>Walks the list for a unit strictly nearer than the best so far; true when one was found.</summary>
-    private bool Nearest(List<Unit> units, ref Unit? best, ref float bestDistance)
+    private bool Nearest(List<Unit> units, ref Unit? best, ref float bestDistance, Unit? skip = null)
     {
         var game = GameMan.i;
         var from = holder.tr;
@@ -124,6 +124,7 @@ public class Seach : Behaviour
         for (int i = 0; i < units.Count; i++)
         {
             var unit = units[i];
+            if (skip is not null && ReferenceEquals(unit, skip)) continue;
             // A unit destroyed in this frame is still listed until its team hears of it.
             if (!unit.Exists()) continue;
             float d = game.CalculateDistance(from, unit.tr);
@@ -141,9 +142,11 @@ public class Seach : Behaviour
     public void SeachRandomFriendUnit()
     {
         if (!holder.id.Exists()) return;
-        var friends = new List<Unit>(holder.id.liveTeam);
-        if (holder.unit is not null) friends.Remove(holder.unit);
-        SetUnitTarget(Closest_unit_in_unitList(friends));
+        // The team's own list, walked past this unit: no copy of the team at every charm.
+        Unit? best = null;
+        float bestDistance = float.PositiveInfinity;
+        Nearest(holder.id.liveTeam, ref best, ref bestDistance, holder.unit);
+        SetUnitTarget(best);
     }
 
     public void SetUnitTarget(Unit? unit)

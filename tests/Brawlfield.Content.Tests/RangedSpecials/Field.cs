@@ -62,5 +62,8 @@ internal sealed class Field : IDisposable
         Brawlfield.Testing.Harness.FindAll<Holder>()
             .Where(h => h.obj.CompareTag("bullet") && h.obj.activeInHierarchy && h.obj.name.StartsWith(name, StringComparison.Ordinal)).ToList();
 
+    /// <summary>Whether the projectile has ended: destroyed, or switched off and back in its weapon's pool.</summary>
+    public static bool Ended(Component projectile) => !projectile.Exists() || !projectile.gameObject.activeInHierarchy;
+
     public void Dispose() => run.Dispose();
 }

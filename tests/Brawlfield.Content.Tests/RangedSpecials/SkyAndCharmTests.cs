@@ -94,9 +94,35 @@ public class SkyAndCharmTests
         f.Until(() => victim.holder.timeLove == 0f, charm.seconds + 0.5f);
         Assert.InRange(Time.time - charmedAt, charm.seconds - 0.05f, charm.seconds + 0.05f);
         Assert.True(victim.seach.enabled);
-        Assert.False(arrow.Exists());
+        Assert.True(Field.Ended(arrow));
         // Searching again, it finds its enemy.
         f.Until(() => victim.holder.targetUnit == cupid, 3f);
+    }
+
+    [Fact]
+    public void An_arrow_that_charmed_flies_again_from_its_pool_as_a_new_arrow_and_charms_again()
+    {
+        using var f = new Field();
+        var cupid = f.Held("Cupid", 0f, -3f, 0);
+        var victim = f.Held("Swordsman", 0f, 2f, 1, angle: 180f);
+        f.Post(1.2f, 3f, 1);
+        var shot = cupid.GetComponentInChildren<Shot>()!;
+        f.Battle();
+        f.Until(() => victim.holder.timeLove > 0f, 6f);
+        var arrow = Brawlfield.Testing.Harness.FindAll<CupidBullet>().Single(b => b.charmed == victim);
+        shot.enabled = false;
+        f.Until(() => Field.Ended(arrow), 6f);
+        Assert.Equal(0f, victim.holder.timeLove);
+
+        // The next shot is the same arrow: it must fly as a new one (seen, no heart, in the world) and charm again.
+        shot.enabled = true;
+        shot.time = shot.timeToShot;
+        f.Until(() => arrow.gameObject.activeInHierarchy, 3f);
+        Assert.True(arrow.spriteRenderer.enabled);
+        Assert.False(arrow.heart!.enabled);
+        Assert.Null(arrow.charmed);
+        f.Until(() => victim.holder.timeLove > 0f, 3f);
+        Assert.Same(victim, arrow.charmed);
     }
 
     [Fact]
@@ -126,7 +152,7 @@ public class SkyAndCharmTests
         cupid.seach!.enabled = false;
         f.Until(() => Field.Flying("Cupid Arrow").Any(a => a.tr.position.x > 0.3f), 6f);
         var toWall = Field.Flying("Cupid Arrow").First(a => a.tr.position.x > 0.3f);
-        f.Until(() => !toWall.Exists(), 2f);
+        f.Until(() => Field.Ended(toWall), 2f);
         Assert.Equal(0f, aside.holder.timeLove);
     }
 }

@@ -73,7 +73,7 @@ public class ProjectileTests
         Assert.Equal(enemy.tr.position, fire.tr.position);
 
         lane.kit.h.Seconds(3.5f);
-        Assert.False(fire.Exists());
+        Assert.True(RangedKit.Ended(fire));
         Assert.Equal(100 - 5 * 2, enemy.mainHealth._HP);
         Assert.Equal(100, lane.far.mainHealth._HP);
     }

@@ -8,8 +8,9 @@ namespace Brawlfield.Game;
 /// arrow; friends and units that never search are flown past.
 /// <para>A unit's reach, the circle its weapon strikes in, counts as the unit: it lies around the body, so the arrow
 /// meets it first.</para>
+/// <para>It flies again from its weapon's pool: its charm, its age and its riding are set back for each flight.</para>
 /// </summary>
-public class CupidBullet : Behaviour
+public class CupidBullet : Behaviour, IPooledPart
 {
     public GameObject obj = null!;
     public float loveTime;
@@ -31,6 +32,20 @@ public class CupidBullet : Behaviour
         if (heart.Exists()) heart.enabled = false;
     }
 
+    public void Renew(GameObject source)
+    {
+        var from = source.GetComponent<CupidBullet>();
+        if (!from.Exists()) return;
+        loveTime = from.loveTime;
+        timeDestroy = from.timeDestroy;
+        lover = null;
+        count = 0f;
+        age = 0f;
+        // Flying again, as a new arrow: its body back in the world and no heart until it charms.
+        if (holder.rb.Exists() && from.holder.rb.Exists()) holder.rb.simulated = from.holder.rb.simulated;
+        if (heart.Exists()) heart.enabled = false;
+    }
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (lover is not null) return;
@@ -42,7 +57,7 @@ public class CupidBullet : Behaviour
             if (body.Exists() && body.gameObject.CompareTag(unitTag)) hit = body.gameObject;
             else
             {
-                Destroy(obj);
+                ProjectilePool.End(obj);
                 return;
             }
         }
@@ -61,7 +76,7 @@ public class CupidBullet : Behaviour
         unit.holder.timeLove += loveTime;
         if (before != 0f)
         {
-            Destroy(obj);
+            ProjectilePool.End(obj);
             return;
         }
         lover = unit;
@@ -83,13 +98,13 @@ public class CupidBullet : Behaviour
             // A miss ends after its flight time. The weapon gives the arrow no lifetime of its own: cut short while it
             // rides on a unit, the charm would never end.
             age += Time.deltaTime;
-            if (timeDestroy > 0f && age >= timeDestroy) Destroy(obj);
+            if (timeDestroy > 0f && age >= timeDestroy) ProjectilePool.End(obj);
             return;
         }
         if (!lover.Exists())
         {
             lover = null;
-            Destroy(obj);
+            ProjectilePool.End(obj);
             return;
         }
         tr.position = lover.tr.position;
@@ -97,7 +112,7 @@ public class CupidBullet : Behaviour
         count += Time.deltaTime;
         if (count < lover.holder.timeLove && !lover.dead) return;
         Release();
-        Destroy(obj);
+        ProjectilePool.End(obj);
     }
 
     // Gone with its scene or otherwise while it charms, the arrow still lets the unit go.
