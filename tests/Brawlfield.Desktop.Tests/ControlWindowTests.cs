@@ -53,6 +53,20 @@ public sealed class ControlWindowTests(VirtualScreen screen) : IDisposable
         return sum / n;
     }
 
+    /// <summary>Grabs the window until a picture shows what is awaited; that picture, or a timeout naming it.</summary>
+    private static SKBitmap GrabWhen(XDisplay x, nuint window, Func<SKBitmap, bool> done, string what)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (true)
+        {
+            var now = x.Grab(window);
+            if (done(now)) return now;
+            now.Dispose();
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("Waited 20 s for " + what);
+            Thread.Sleep(50);
+        }
+    }
+
     private static int Degrees(string line) => int.Parse(line[(line.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
@@ -63,15 +77,22 @@ public sealed class ControlWindowTests(VirtualScreen screen) : IDisposable
         game.WaitForWindow();
         game.WaitForLog("GameMan | StartBattle", "the battle's start");
         using var x = new XDisplay(screen.display);
-        Thread.Sleep(500);
-        using var before = x.Grab(game.window);
+        // The corner where the steering card will show, once the first frames of the battle have settled.
+        SKBitmap? last = null;
+        using var before = GrabWhen(x, game.window, now =>
+        {
+            bool steady = last is not null && Difference(last, now, stickCard) < 1;
+            last?.Dispose();
+            last = now.Copy();
+            return steady;
+        }, "the battle's first frames to settle");
+        last?.Dispose();
 
         game.ClickAndSee(toggle.x, toggle.y, "Control | Swith", "the control toggle pressed");
         // The archer stands 4 units below the middle of a view 13.5 units high.
         game.ClickAndSee(Width / 2, (int)(Height / 2 + 4f / 13.5f * Height), "UnitController | Set | Archer", "the archer taken");
         game.Key("2");
-        Thread.Sleep(700);
-        using var taken = x.Grab(game.window);
+        using var taken = GrabWhen(x, game.window, now => Difference(before, now, stickCard) > 8, "the steering card to show");
         Assert.True(Difference(before, taken, stickCard) > 8, "the steering card shows in the bottom-left corner");
         if (Environment.GetEnvironmentVariable("BRAWLFIELD_SHOTS") is { } shots)
         {
@@ -90,14 +111,13 @@ public sealed class ControlWindowTests(VirtualScreen screen) : IDisposable
         // Q stops the repeat; the left button on the field fires once the bow is loaded again.
         game.Key("q");
         game.WaitForLog("Action | StartAction | repeat off", "the repeat switched off by Q");
-        Thread.Sleep(1500);
         int shotsBefore = game.Logged("shot by Archer");
         screen.Xdotool("mousemove", "--window", game.window.ToString(), (Width / 2).ToString(), (Height / 3).ToString());
+        // Held until the bow, loaded again, has fired.
         screen.Xdotool("mousedown", "1");
-        Thread.Sleep(300);
-        screen.Xdotool("mouseup", "1");
         game.WaitForLog("fire by mouse", "the left button on the field");
         game.WaitFor(() => game.Logged("shot by Archer"), n => n > shotsBefore, "an arrow shot by the left button");
+        screen.Xdotool("mouseup", "1");
 
         // Shift stops the drive, and again drives on.
         game.Key("shift");
@@ -108,10 +128,9 @@ public sealed class ControlWindowTests(VirtualScreen screen) : IDisposable
         // Escape gives the archer back and stays in the battle.
         game.Key("Escape");
         game.WaitForLog("LoseControl (УПРАВЛЕНИЕ ЮНИТОМ ОТКЛЮЧЕНО)", "the archer given back");
-        Thread.Sleep(700);
+        using var released = GrabWhen(x, game.window, now => Difference(taken, now, stickCard) > 8, "the steering card to go");
         Assert.False(game.process.HasExited, "Escape left the game");
         Assert.Equal(0, game.Logged("SceneMan | LoadMENU"));
-        using var released = x.Grab(game.window);
         Assert.True(Difference(taken, released, stickCard) > 8, "the steering card is gone");
     }
 

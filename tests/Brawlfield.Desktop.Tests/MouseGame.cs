@@ -72,12 +72,18 @@ internal sealed class MouseGame(VirtualScreen screen) : IDisposable
     public void ClickAndSee(Vector2 at, string logged, string what)
     {
         int before = Logged(logged);
+        ClickUntil(at, () => Logged(logged) > before, what);
+    }
+
+    /// <summary>Clicks until what the click does has happened: a click that went unheard is made again, three at most.</summary>
+    public void ClickUntil(Vector2 at, Func<bool> happened, string what)
+    {
         for (int attempt = 1; ; attempt++)
         {
             Click(at);
             var waited = Stopwatch.StartNew();
-            while (Logged(logged) == before && waited.Elapsed < TimeSpan.FromSeconds(2)) Thread.Sleep(30);
-            if (Logged(logged) > before) return;
+            while (!happened() && waited.Elapsed < TimeSpan.FromSeconds(2)) Thread.Sleep(30);
+            if (happened()) return;
             if (attempt == 3) throw new TimeoutException($"Three clicks at {at} brought no sign of {what}; log: {Tail()}");
         }
     }

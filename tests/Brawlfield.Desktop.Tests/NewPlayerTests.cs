@@ -35,8 +35,7 @@ public sealed class NewPlayerTests(VirtualScreen screen) : IDisposable
     {
         g.Start("MENU");
         g.WaitFor(() => g.Events("scene").Count(e => e.GetProperty("name").GetString() == "MENU"), n => n >= 1, "the menu");
-        Thread.Sleep(500);
-        g.Click(tutorialPlay);
+        PlayTutorial(1);
 
         // The tutorial's battle is a fair fight; a player who loses goes back to the menu and plays it again, and comes back to
         // the army of the last try, bought for the money, so the hints of picking and spending pass at once.
@@ -60,8 +59,7 @@ public sealed class NewPlayerTests(VirtualScreen screen) : IDisposable
             // The tutorial's results keep neither restart nor menu: the back key leads home.
             g.Key("Escape");
             g.WaitFor(() => g.Events("scene").Count(e => e.GetProperty("name").GetString() == "MENU"), n => n >= attempt + 1, "the menu after a lost tutorial");
-            Thread.Sleep(500);
-            g.Click(tutorialPlay);
+            PlayTutorial(attempt + 1);
         }
 
         g.Click(nextAlone);
@@ -79,6 +77,10 @@ public sealed class NewPlayerTests(VirtualScreen screen) : IDisposable
 
         g.process!.Kill(entireProcessTree: true);
     }
+
+    /// <summary>Presses the tutorial's Play in the menu's level list until the tutorial loads for the n-th time.</summary>
+    private void PlayTutorial(int n) =>
+        g.ClickUntil(tutorialPlay, () => g.Events("scene").Count(e => e.GetProperty("name").GetString() == Tutorial) >= n, "the tutorial loading");
 
     private string Steps() => string.Join(",", g.Events("tutorial").Select(e => e.GetProperty("stepId").ToString()));
 
