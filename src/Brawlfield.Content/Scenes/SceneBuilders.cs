@@ -30,7 +30,7 @@ internal static class SceneBuilders
         main.messagePrefab = assets.messageWindow;
         main.immortalPrefab = assets.immortal;
         main.snailSecret = assets.Unit(MovementTypes.Snail);
-        main.cupidSecret = assets.Unit(Units.Ranged.RangedSpecialTypes.Cupid);
+        main.cupidSecret = assets.Unit(Units.Ranged.RangedAreaTypes.Cupid);
         main.treeGiantSecret = assets.Unit(UnitTypes.TreeGiant);
         main.zeroPunchMan = assets.Unit(MovementTypes.ZeroPunchMan);
 

@@ -111,7 +111,7 @@ public static class UnitTypes
         new MeleeStrike(damage: 9, timeToShot: 0.55f, reach: 0.55f),
         new UnitVoice(Punch, 1.25f, 3, 1.4f));
 
-    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, .. RangedTypes.units, .. Melee.MeleeTypes.units, .. MovementTypes.units, .. Explosions.BlastTypes.units, .. Ranged.RangedSpecialTypes.units, .. Support.SupportTypes.units, .. Production.ProductionTypes.units];
+    public static readonly IReadOnlyList<UnitType> all = [Clubber, Swordsman, Raider, Mammoth, TreeGiant, Zombie, Runner, .. RangedTypes.units, .. Melee.MeleeTypes.units, .. MovementTypes.units, .. Explosions.BlastTypes.units, .. Ranged.RangedAreaTypes.units, .. Support.SupportTypes.units, .. Production.ProductionTypes.units];
 
     /// <summary>The factions in shop order; the undead are the sandbox's and the zombie mode's.</summary>
     public static readonly IReadOnlyList<string> factions = [Tribe, Kingdom, RangedTypes.Dynasty, Northmen, Legends, Modern, Undead];

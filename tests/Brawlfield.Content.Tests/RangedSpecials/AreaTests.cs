@@ -16,7 +16,7 @@ public class AreaTests
         f.Until(() => Field.Flying("Bee").Count > 0);
         Assert.All(Field.Flying("Bee"), b => Assert.Same(hive, b.GetComponent<AutoNavigate>()!.perentUnit));
         f.Until(() => target.mainHealth._HP < Field.Plenty, 6f);
-        Assert.Equal(0, (Field.Plenty - target.mainHealth._HP) % RangedSpecialTypes.Beehive.specials.OfType<Armed>().Single().weapon.projectile.damage);
+        Assert.Equal(0, (Field.Plenty - target.mainHealth._HP) % RangedAreaTypes.Beehive.specials.OfType<Armed>().Single().weapon.projectile.damage);
     }
 
     [Fact]
@@ -24,7 +24,7 @@ public class AreaTests
     {
         using var f = new Field(teams: 3);
         var medusa = f.Held("Medusa", 0f, 0f, 0);
-        var stare = (Stare)RangedSpecialTypes.Medusa.specials[0];
+        var stare = (Stare)RangedAreaTypes.Medusa.specials[0];
         Object.Destroy(medusa.GetComponent<RegularDamage>()!);
         medusa.seach!.enabled = false;
         var friend = f.Post(1.5f, 0f, 0);
@@ -49,7 +49,7 @@ public class AreaTests
         var god = f.Held("Thunder God", 0f, 0f, 0);
         Object.Destroy(god.GetComponent<RegularDamage>()!);
         god.seach!.enabled = false;
-        var pulse = (ThunderPulse)RangedSpecialTypes.ThunderGod.specials[0];
+        var pulse = (ThunderPulse)RangedAreaTypes.ThunderGod.specials[0];
         // In this sandbox the god's team fights team 1 only: team 2 is no enemy of it.
         f.Team(0).enemyIds.Remove(f.Team(2));
         var friend = f.Post(1.5f, 0f, 0);
@@ -86,7 +86,7 @@ public class AreaTests
         f.Held("Wind Spirit", 0f, -2.5f, 0);
         var target = f.Post(0f, 2f, 1);
         target.go!.enabled = false;
-        var gust = (Gust)RangedSpecialTypes.WindSpirit.specials[0];
+        var gust = (Gust)RangedAreaTypes.WindSpirit.specials[0];
         f.Battle();
         f.Until(() => target.mainHealth._HP < Field.Plenty);
         Assert.Equal(Field.Plenty - gust.damage, target.mainHealth._HP);

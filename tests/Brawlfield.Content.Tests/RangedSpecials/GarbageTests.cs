@@ -10,7 +10,7 @@ namespace Brawlfield.Content.Tests.RangedSpecials;
 /// </summary>
 public class GarbageTests
 {
-    public static TheoryData<string> Types => new(RangedSpecialTypes.units.Select(t => t.name));
+    public static TheoryData<string> Types => new(RangedAreaTypes.units.Select(t => t.name));
 
     [Theory]
     [MemberData(nameof(Types))]

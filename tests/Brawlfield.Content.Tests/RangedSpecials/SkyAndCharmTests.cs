@@ -11,7 +11,7 @@ public class SkyAndCharmTests
         using var f = new Field();
         var launcher = f.Held("Rocket", 0f, -4f, 0);
         var target = f.Post(2f, 3f, 1);
-        var rocket = (RocketLaunch)RangedSpecialTypes.Rocket.specials[0];
+        var rocket = (RocketLaunch)RangedAreaTypes.Rocket.specials[0];
         f.Battle();
         // The launcher fires once its search has found an enemy, within the search's longest wait.
         f.Until(() => Brawlfield.Testing.Harness.Find<Satellite>() is not null, rocket.climbSeconds + 2f);
@@ -80,7 +80,7 @@ public class SkyAndCharmTests
         var victim = f.Held("Swordsman", 0f, 2f, 1, angle: 180f);
         var nearFriend = f.Post(1.2f, 3f, 1);
         f.Post(-3f, 5f, 1);
-        var charm = (CharmArrows)RangedSpecialTypes.Cupid.specials[1];
+        var charm = (CharmArrows)RangedAreaTypes.Cupid.specials[1];
         f.Battle();
         f.Until(() => victim.holder.timeLove > 0f, 6f);
         var arrow = Brawlfield.Testing.Harness.FindAll<CupidBullet>().Single(b => b.charmed == victim);
@@ -132,7 +132,7 @@ public class SkyAndCharmTests
         var cupid = f.Held("Cupid", 0f, -3f, 0);
         var victim = f.Post(0f, 2f, 1);
         victim.seach!.enabled = true;
-        var charm = (CharmArrows)RangedSpecialTypes.Cupid.specials[1];
+        var charm = (CharmArrows)RangedAreaTypes.Cupid.specials[1];
         var shot = cupid.GetComponentInChildren<Shot>()!;
         f.Battle();
         f.Until(() => victim.holder.timeLove > 0f, 6f);

@@ -11,7 +11,7 @@ public class VolleyAndFrostTests
         using var f = new Field();
         var cart = f.Held("Hwacha", 0f, -3f, 0, angle: -20f);
         f.Post(-1.5f, 2f, 1);
-        var volley = (Volley)RangedSpecialTypes.Hwacha.specials[0];
+        var volley = (Volley)RangedAreaTypes.Hwacha.specials[0];
         var hwacha = cart.GetComponent<Hwacha>()!;
         f.Battle();
         f.Until(() => Field.Flying("Rocket").Count > 0);
@@ -40,7 +40,7 @@ public class VolleyAndFrostTests
         var walker = f.Place("Swordsman", 0f, 3.5f, 1, angle: 180f);
         walker.mainHealth._HP = Field.Plenty;
         Object.Destroy(walker.GetComponent<RegularDamage>()!);
-        var frost = (FrostArrows)RangedSpecialTypes.IceArcher.specials[1];
+        var frost = (FrostArrows)RangedAreaTypes.IceArcher.specials[1];
         float walk = walker.go!.speed;
         f.Battle();
         f.Until(() => walker.mainHealth._HP < Field.Plenty);
@@ -63,7 +63,7 @@ public class VolleyAndFrostTests
         var walker = f.Place("Swordsman", 0f, 3.5f, 1, angle: 180f);
         walker.mainHealth._HP = Field.Plenty;
         Object.Destroy(walker.GetComponent<RegularDamage>()!);
-        var frost = (FrostArrows)RangedSpecialTypes.IceArcher.specials[1];
+        var frost = (FrostArrows)RangedAreaTypes.IceArcher.specials[1];
         var shot = archer.GetComponentInChildren<Shot>()!;
         float walk = walker.go!.speed;
         f.Battle();

@@ -7,12 +7,12 @@ namespace Brawlfield.Content.Units.Ranged;
 /// The unit types that fight at a distance or over an area with a behaviour of their own, with their numbers and why
 /// they are what they are.
 /// </summary>
-public static class RangedSpecialTypes
+public static class RangedAreaTypes
 {
-    // How the numbers were found: equal-money battles (1200) of every special type against ten of the existing types
+    // How the numbers were found: equal-money battles (1200) of every type here against ten of the existing types
     // (Clubber, Swordsman, Raider, Mammoth, Archer, Spear Thrower, Rifleman, Zombie, Axe Thrower, Giant Slinger) on
     // the sandbox inside the Meadow's walls, each side placed first in turn, two seeds, then the clear ones checked
-    // with three (kept as the specials' matchup tests). Each type is priced for what its behaviour does to a crowd,
+    // with three (kept as the matchup tests of these types). Each type is priced for what its behaviour does to a crowd,
     // not for its raw damage: a volley or a pulse hits many at once, a hook or a shove takes one unit out of a fight,
     // a stare stops a whole front. The counts that the money buys decide much: four carts beat what three lose to,
     // five hives what four lose to, so prices were moved in those steps. What came out, wins and losses:
